@@ -1,0 +1,3 @@
+namespace SoundGen.Voice;
+
+internal sealed record VoiceLine(string Name, string Text);
