@@ -1,0 +1,88 @@
+namespace Engine;
+
+/// <summary>
+/// One pass per rendered frame: input → requested scene load → fixed steps (callbacks, physics step, contacts)
+/// → pending first-frame steps → UI events and per-frame ticks → timed routines → tweens → draw.
+/// </summary>
+public sealed class EngineLoop
+{
+    readonly IPlatformBackend backend;
+    readonly InputState input = new();
+    readonly DrawList drawList = new();
+    float fixedAccumulator;
+
+    public DrawList DrawList => drawList;
+
+    public EngineLoop(IPlatformBackend backend)
+    {
+        ResetAll();
+        this.backend = backend;
+        Audio.Device = backend.Audio;
+        Input.Use(input);
+    }
+
+    /// <summary>Clears every piece of engine state, so that a new run starts from nothing.</summary>
+    public static void ResetAll()
+    {
+        World.Clear();
+        RoutineRunner.Clear();
+        TweenRunner.Clear();
+        Resources.Clear();
+        Shader.Clear();
+        Time.Reset();
+        EventSystem.Reset();
+        Camera.Reset();
+        Application.Reset();
+        SceneManager.Reset();
+        Physics.World = null;
+        Audio.Device = new SilentAudioDevice();
+        Input.Use(new InputState());
+    }
+
+    public void Frame(float unscaledDt)
+    {
+        unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
+        Time.UnscaledDeltaTime = unscaledDt;
+        Time.DeltaTime = unscaledDt * Time.TimeScale;
+        Time.TimeAsDouble += Time.DeltaTime;
+        Time.RealTimeSinceStartup += unscaledDt;
+        Time.FrameCount++;
+        Screen.Width = Math.Max(1, backend.ScreenWidth);
+        Screen.Height = Math.Max(1, backend.ScreenHeight);
+
+        input.BeginFrame();
+        backend.PollInput(input);
+
+        SceneManager.RunPendingLoad();
+
+        FixedSteps();
+
+        World.RunPendingStarts();
+        EventSystem.Process();
+        World.Update();
+        RoutineRunner.Step();
+        TweenRunner.Step(Time.DeltaTime);
+        backend.Audio.Update();
+
+        UiTree.BuildDrawList(drawList);
+        backend.Render(drawList, Camera.Main?.Background ?? Color.Black);
+    }
+
+    void FixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator + 1e-6f >= Time.FixedDeltaTime && steps < 8)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            World.FixedUpdate();
+            Physics.World?.Step(Time.FixedDeltaTime);
+            Physics.World?.DispatchContacts();
+            Time.InFixedStep = false;
+            RoutineRunner.FixedStepDone();
+        }
+        if (steps == 8) fixedAccumulator = 0;
+    }
+}

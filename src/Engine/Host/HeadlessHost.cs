@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+public sealed class HostOptions
+{
+    public string? DataDir { get; init; }
+    public string? AssetsRoot { get; init; }
+    public float FrameTime { get; init; } = 1f / 60f;
+    public int ScreenWidth { get; init; } = 1920;
+    public int ScreenHeight { get; init; } = 1080;
+    public int Seed { get; init; } = 1;
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+}
+
+/// <summary>Runs the engine with no window and no sound card, frame by frame, driven like a player would.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly HeadlessBackend backend;
+
+    public EngineLoop Loop { get; }
+    public float FrameTime { get; }
+
+    public HeadlessHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        backend = new HeadlessBackend(options.ScreenWidth, options.ScreenHeight);
+        Loop = new EngineLoop(backend);
+        FrameTime = options.FrameTime;
+        foreach (var a in options.ComponentAssemblies) ComponentTypes.Register(a);
+        if (options.AssetsRoot != null) Assets.Root = options.AssetsRoot;
+        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        Rand.Seed(options.Seed);
+    }
+
+    public HeadlessBackend Backend => backend;
+    public IReadOnlyList<PlayedSound> Sounds => backend.HeadlessAudio.Played;
+    public IReadOnlyList<LogEntry> LogLines => Log.Lines;
+    public bool QuitRequested => Application.QuitRequested;
+    public double Now => Time.TimeAsDouble;
+
+    /// <summary>Asks for a scene and runs the frame that loads it.</summary>
+    public void LoadScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames && !Application.QuitRequested; i++) Loop.Frame(FrameTime);
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-6));
+
+    /// <summary>Steps until the condition holds, at most the given game time; says whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var end = Time.TimeAsDouble + maxSeconds;
+        while (!condition())
+        {
+            if (Time.TimeAsDouble >= end || Application.QuitRequested) return false;
+            Step();
+        }
+        return true;
+    }
+
+    public GameObject? Find(string path) => ObjectPath.Find(path);
+
+    public GameObject Require(string path) => Find(path) ?? throw new InvalidOperationException($"no active object at \"{path}\"");
+
+    /// <summary>Layout units from the centre of the UI root, y up.</summary>
+    public void Press(Vector2 layout)
+    {
+        var p = HeadlessBackend.LayoutToScreen(layout);
+        backend.Enqueue(s => { s.PointerPosition = p; s.Press(0); });
+        Step();
+    }
+
+    public void MoveTo(Vector2 layout)
+    {
+        var p = HeadlessBackend.LayoutToScreen(layout);
+        backend.Enqueue(s => s.PointerPosition = p);
+        Step();
+    }
+
+    public void Release(Vector2 layout)
+    {
+        var p = HeadlessBackend.LayoutToScreen(layout);
+        backend.Enqueue(s => { s.PointerPosition = p; s.Release(0); });
+        Step();
+    }
+
+    public void Click(Vector2 layout)
+    {
+        Press(layout);
+        Release(layout);
+    }
+
+    public Vector2 CenterOf(string path)
+    {
+        var go = Require(path);
+        if (go.Transform is not RectTransform rt) throw new InvalidOperationException($"\"{path}\" has no rectangle");
+        return Canvas.ScreenToCanvas(UiCoordinates.CenterOnScreen(rt));
+    }
+
+    public void ClickOn(string path) => Click(CenterOf(path));
+
+    public void HoldOn(string path, double seconds)
+    {
+        var c = CenterOf(path);
+        Press(c);
+        RunFor(seconds);
+        Release(c);
+    }
+
+    public void DragOn(string path, Vector2 delta, double seconds)
+    {
+        var start = CenterOf(path);
+        Press(start);
+        var frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameTime));
+        for (var i = 1; i <= frames; i++) MoveTo(start + delta * (i / (float)frames));
+        Release(start + delta);
+    }
+
+    public void PressKey(Key key)
+    {
+        backend.Enqueue(s => s.KeyPress(key));
+        Step();
+        backend.Enqueue(s => s.KeyRelease(key));
+        Step();
+    }
+
+    public void Dispose() => EngineLoop.ResetAll();
+}
