@@ -1,6 +1,6 @@
 namespace SoundGen.Audio;
 
-/// <summary>Turns a mixed track into 16-bit samples: DC removal, peak normalisation, edge fades.</summary>
+/// <summary>Turns a mixed track into 16-bit samples: DC removal, edge fades, peak normalisation.</summary>
 internal static class Mastering
 {
     private const double FadeInSeconds = 0.002;
@@ -10,8 +10,8 @@ internal static class Mastering
     {
         double[] s = (double[])track.Samples.Clone();
         RemoveDc(s, track.Loop);
-        // A loop must stay continuous across its seam, so only one-shot clips get edge fades.
-        // Fades come before normalising so a transient in the first milliseconds still lands on the target peak.
+        // Only one-shot clips get edge fades: a loop must stay continuous across its seam.
+        // They come before normalising so a transient in the first milliseconds still lands on the target peak.
         if (!track.Loop)
         {
             FadeEdges(s, (int)(FadeInSeconds * track.SampleRate), (int)(FadeOutSeconds * track.SampleRate));
