@@ -1,0 +1,3 @@
+namespace PlateGen;
+
+public readonly record struct PlateDot(Dot Dot, bool IsFigure, LinearRgb Colour);
