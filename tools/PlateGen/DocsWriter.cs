@@ -28,7 +28,7 @@ public static class DocsWriter
         sb.AppendLine("`tools/PlateGen` draws every plate from a fixed seed, so a re-run gives the same bytes:");
         sb.AppendLine();
         sb.AppendLine("1. **Dots.** A disc is packed with round dots that never touch: large dots are thrown first at");
-        sb.AppendLine("   random places, then ever smaller ones settle into the gaps, until the disc is full edge to edge.");
+        sb.AppendLine("   random places, then ever smaller ones settle into the gaps, until no more fit, right up to the rim.");
         sb.AppendLine("2. **Digits.** The digits are drawn as thick rounded strokes into a mask (no font is involved).");
         sb.AppendLine("   A dot belongs to the figure when at least half of it lies inside the strokes.");
         sb.AppendLine("3. **Colours along confusion lines.** Each plate lists a few ground colours. A figure colour is a");
@@ -105,7 +105,8 @@ public static class DocsWriter
         sb.AppendLine("```");
         sb.AppendLine();
         sb.AppendLine("This rewrites the three plates, the side-by-side picture and this page. To change a plate, edit");
-        sb.AppendLine("its recipe in `tools/PlateGen/PlateCatalog.cs`.");
+        sb.AppendLine("its recipe in `tools/PlateGen/PlateCatalog.cs`. The generator's own tests, which also check the");
+        sb.AppendLine("shipped recipes against the thresholds above, run with `dotnet test tools/PlateGen/Tests`.");
         return sb.ToString();
     }
 }
