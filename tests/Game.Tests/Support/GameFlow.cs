@@ -1,0 +1,63 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The game from launch on the headless host: a fresh data folder, optional saved files, the scripted store,
+/// the entry scene. AtTitle and AtLevel drive it on as a player would.
+/// </summary>
+public sealed class GameFlow : IDisposable
+{
+    public const string StartButton = "StartGameView/Card/StartGame";
+    public const string LoginButton = "StartGameView/Card/Login";
+
+    public TestHost Test { get; }
+    public ScriptedStore Store { get; }
+    public HeadlessHost Host => Test.Host;
+
+    GameFlow(ScriptedStore store)
+    {
+        Store = store;
+        Test = new TestHost();
+        TapTapManager.CreateStore = () => Store;
+    }
+
+    /// <summary>Writes the saved files (null leaves one out), then loads the entry scene; nothing else runs.</summary>
+    public static GameFlow Launch(bool agreed = true, string? levelFile = null, ScriptedStore? store = null)
+    {
+        var game = new GameFlow(store ?? new ScriptedStore());
+        if (agreed) File.WriteAllText(game.Test.DataFile("first.txt"), "1");
+        if (levelFile != null) File.WriteAllText(game.Test.DataFile("level.txt"), levelFile);
+        game.Host.LoadScene("Entry");
+        return game;
+    }
+
+    /// <summary>Launched with the gate agreed and the level saved, logged in, the title screen showing its start button.</summary>
+    public static GameFlow AtTitle(int level = 0, ScriptedStore? store = null)
+    {
+        var game = Launch(agreed: true, levelFile: level.ToString(), store: store);
+        if (!game.Host.RunUntil(() => game.Host.Find(StartButton) != null, 5))
+            throw new InvalidOperationException("the title screen's start button never showed");
+        return game;
+    }
+
+    /// <summary>At the title screen, then the start button pressed: the level's view is opening.</summary>
+    public static GameFlow AtLevel(int level, ScriptedStore? store = null)
+    {
+        var game = AtTitle(level, store);
+        game.Host.ClickOn(StartButton);
+        game.Host.Step();
+        return game;
+    }
+
+    public bool Shows(string path) => Host.Find(path) != null;
+
+    public string? ReadDataFile(string name) => File.Exists(Test.DataFile(name)) ? File.ReadAllText(Test.DataFile(name)) : null;
+
+    public void Dispose()
+    {
+        TapTapManager.CreateStore = TapTapManager.DefaultStore;
+        GameStart.OpenOnStart = null;
+        Test.Dispose();
+    }
+}
