@@ -13,6 +13,9 @@ public sealed class EngineLoop
 
     public DrawList DrawList => drawList;
 
+    /// <summary>Runs right after the backend filled the frame's input, so a script can replay a player's input on top.</summary>
+    public Action<InputState>? InputOverlay { get; set; }
+
     public EngineLoop(IPlatformBackend backend)
     {
         ResetAll();
@@ -52,6 +55,7 @@ public sealed class EngineLoop
 
         input.BeginFrame();
         backend.PollInput(input);
+        InputOverlay?.Invoke(input);
 
         SceneManager.RunPendingLoad();
 
