@@ -22,11 +22,11 @@ public sealed class GameFlow : IDisposable
         TapTapManager.CreateStore = () => Store;
     }
 
-    /// <summary>Writes the saved files (null leaves one out), then loads the entry scene; nothing else runs.</summary>
-    public static GameFlow Launch(bool agreed = true, string? levelFile = null, ScriptedStore? store = null)
+    /// <summary>Writes the saved files (null leaves one out: no marker shows the privacy gate), then loads the entry scene.</summary>
+    public static GameFlow Launch(string? marker = "1", string? levelFile = null, ScriptedStore? store = null)
     {
         var game = new GameFlow(store ?? new ScriptedStore());
-        if (agreed) File.WriteAllText(game.Test.DataFile("first.txt"), "1");
+        if (marker != null) File.WriteAllText(game.Test.DataFile("first.txt"), marker);
         if (levelFile != null) File.WriteAllText(game.Test.DataFile("level.txt"), levelFile);
         game.Host.LoadScene("Entry");
         return game;
@@ -35,7 +35,7 @@ public sealed class GameFlow : IDisposable
     /// <summary>Launched with the gate agreed and the level saved, logged in, the title screen showing its start button.</summary>
     public static GameFlow AtTitle(int level = 0, ScriptedStore? store = null)
     {
-        var game = Launch(agreed: true, levelFile: level.ToString(), store: store);
+        var game = Launch(levelFile: level.ToString(), store: store);
         if (!game.Host.RunUntil(() => game.Host.Find(StartButton) != null, 5))
             throw new InvalidOperationException("the title screen's start button never showed");
         return game;
