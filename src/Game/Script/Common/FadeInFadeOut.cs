@@ -15,10 +15,12 @@ public class FadeInFadeOut : Component
     public CanvasGroup? canvasGroup;
     float targetAlpha;
     float startAlpha;
-    float fadeProgress;
+    // Progress and waiting time add up frame times in double, as the game clock does, so that a fade of
+    // N seconds takes N seconds of frames rather than drifting a frame or two late.
+    double fadeProgress;
     float fadeDuration = MinDuration;
     bool isFading;
-    float delayTimer;
+    double delayTimer;
     public float startDelay;
     EasingType easingType = EasingType.EaseOutQuad;
 
@@ -29,7 +31,7 @@ public class FadeInFadeOut : Component
         Group().Alpha = 0f;
         targetAlpha = 0f;
         isFading = false;
-        delayTimer = 0f;
+        delayTimer = 0;
         InitFade(1f, duration, delay);
     }
 
@@ -38,7 +40,7 @@ public class FadeInFadeOut : Component
         Group().Alpha = 1f;
         isFading = false;
         targetAlpha = 1f;
-        delayTimer = 0f;
+        delayTimer = 0;
         InitFade(0f, duration, delay);
     }
 
@@ -49,8 +51,8 @@ public class FadeInFadeOut : Component
         fadeDuration = MathF.Max(duration, MinDuration);
         startDelay = MathF.Max(delay, 0f);
         startAlpha = Group().Alpha;
-        fadeProgress = 0f;
-        delayTimer = 0f;
+        fadeProgress = 0;
+        delayTimer = 0;
         isFading = true;
     }
 
@@ -59,7 +61,7 @@ public class FadeInFadeOut : Component
     {
         Group().Alpha = Display ? 1f : 0f;
         isFading = false;
-        delayTimer = 0f;
+        delayTimer = 0;
         GameObject.SetActive(Display);
     }
 
@@ -83,11 +85,11 @@ public class FadeInFadeOut : Component
             delayTimer += Time.DeltaTime;
             return;
         }
-        fadeProgress = Math.Clamp(fadeProgress + Time.DeltaTime / fadeDuration, 0f, 1f);
-        var e = Math.Clamp(ApplyEasing(fadeProgress, easingType), 0f, 1f);
+        fadeProgress = Math.Clamp(fadeProgress + (double)Time.DeltaTime / fadeDuration, 0.0, 1.0);
+        var e = Math.Clamp(ApplyEasing((float)fadeProgress, easingType), 0f, 1f);
         var group = Group();
         group.Alpha = startAlpha + e * (targetAlpha - startAlpha);
-        if (fadeProgress < 1f) return;
+        if (fadeProgress < 1.0) return;
         isFading = false;
         group.Alpha = targetAlpha;
         if (targetAlpha <= HiddenAlpha) GameObject.SetActive(false);

@@ -22,13 +22,15 @@ public class CountDown : Component
     public GameObject? TimeIcon;
     public Image? PerImg;
     public ProgressBar? barPro;
-    float UpdateTime;
+    // Gathered and remaining time add up frame times in double, as the game clock does, so that a step
+    // takes one second of frames and the bar empties on time instead of drifting a frame late each second.
+    double UpdateTime;
     public int time = Stopped;
     public Action? TimeEnd;
     Vector2 LoadVector;
     Tween tween;
     float Percentage;
-    float PercentageTime;
+    double PercentageTime;
 
     // The shake chains itself through each step's completion; one delegate serves every step.
     readonly Action vibrate;
@@ -44,7 +46,8 @@ public class CountDown : Component
             Log.Warning($"CountDown on {GameObject.Name}: a time limit of {times} s makes no sense; counting from 0");
             times = 0;
         }
-        Percentage = PercentageTime = times;
+        Percentage = times;
+        PercentageTime = times;
         ShowFraction(1f);
         tween.Kill();
         time = times;
@@ -61,13 +64,13 @@ public class CountDown : Component
         if (time == Stopped) return;
         var dt = Time.DeltaTime;
         UpdateTime += dt;
-        if (PercentageTime > 0f)
+        if (PercentageTime > 0)
         {
             PercentageTime -= dt;
             ShowFraction(Fraction());
         }
         if (UpdateTime < StepSeconds) return;
-        UpdateTime = 0f;
+        UpdateTime = 0;
         if (time == 0) return;
         time -= 1;
         if (time == WarningAt)
@@ -109,7 +112,7 @@ public class CountDown : Component
             .OnComplete(vibrate);
     }
 
-    float Fraction() => Percentage > 0f ? PercentageTime / Percentage : 0f;
+    float Fraction() => Percentage > 0f ? (float)(PercentageTime / Percentage) : 0f;
 
     void ShowFraction(float fraction)
     {
