@@ -1,0 +1,204 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Audio sources on the sound card. Each source has its own voice (an alias of the clip's sound, so one clip can
+/// sound several times at once); a looping source plays the clip as a stream, which loops without a gap.
+/// A source turned to looping while it plays moves to a stream at the same point of the clip.
+/// </summary>
+internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    sealed class LoadedClip
+    {
+        public Sound Sound;
+        public bool Failed;
+    }
+
+    sealed class Voice
+    {
+        public AudioClip? Clip;
+        public Sound Alias;
+        public bool HasAlias;
+        public Music Music;
+        public bool HasMusic;
+        public bool Streaming;
+        public bool Active;
+        public bool Silent;
+        public float Volume = 1f;
+        public bool Loop;
+        public long StartedAt;
+        public double SilentUntil;
+    }
+
+    readonly Dictionary<AudioSource, Voice> voices = new();
+    readonly List<Voice> all = new();
+    readonly List<LoadedClip> clips = new();
+    float masterVolume = 1f;
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            Apply();
+        }
+    }
+
+    public bool Muted { get; private set; }
+
+    public void ToggleMute()
+    {
+        Muted = !Muted;
+        Apply();
+    }
+
+    void Apply() => Raylib_cs.Raylib.SetMasterVolume(Muted ? 0f : masterVolume);
+
+    public void Play(AudioSource source, AudioClip clip)
+    {
+        var v = VoiceOf(source);
+        Halt(v);
+        if (v.Clip != clip) Release(v);
+        v.Clip = clip;
+        v.Volume = source.Volume;
+        v.Loop = source.Loop;
+        v.Active = true;
+        v.StartedAt = Stopwatch.GetTimestamp();
+        var loaded = Load(clip);
+        v.Silent = loaded.Failed;
+        if (v.Silent)
+        {
+            // Nothing to hear, but the game still waits for the clip as long as it would have lasted.
+            v.SilentUntil = Time.TimeAsDouble + clip.Length;
+            return;
+        }
+        if (v.Loop) StartStream(v, 0f);
+        else StartSound(v, loaded);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var v)) Halt(v);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out var v) || !v.Active) return false;
+        if (v.Silent) return v.Loop || Time.TimeAsDouble < v.SilentUntil;
+        return v.Streaming ? Raylib_cs.Raylib.IsMusicStreamPlaying(v.Music) : Raylib_cs.Raylib.IsSoundPlaying(v.Alias);
+    }
+
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (!voices.TryGetValue(source, out var v)) return;
+        v.Volume = volume;
+        if (v.HasAlias) Raylib_cs.Raylib.SetSoundVolume(v.Alias, volume);
+        if (v.HasMusic) Raylib_cs.Raylib.SetMusicVolume(v.Music, volume);
+    }
+
+    public void SetLoop(AudioSource source, bool loop)
+    {
+        var v = VoiceOf(source);
+        v.Loop = loop;
+        if (!v.Active || v.Silent) return;
+        if (v.Streaming)
+        {
+            v.Music.Looping = loop;
+            return;
+        }
+        if (loop && Raylib_cs.Raylib.IsSoundPlaying(v.Alias))
+        {
+            Raylib_cs.Raylib.StopSound(v.Alias);
+            var at = (float)Stopwatch.GetElapsedTime(v.StartedAt).TotalSeconds;
+            StartStream(v, v.Clip != null && v.Clip.Length > 0f ? at % v.Clip.Length : 0f);
+        }
+    }
+
+    public void Update()
+    {
+        foreach (var v in all)
+            if (v.Active && v.Streaming) Raylib_cs.Raylib.UpdateMusicStream(v.Music);
+    }
+
+    Voice VoiceOf(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out var v))
+        {
+            voices[source] = v = new Voice();
+            all.Add(v);
+        }
+        return v;
+    }
+
+    LoadedClip Load(AudioClip clip)
+    {
+        if (clip.Handle is LoadedClip ready) return ready;
+        var loaded = new LoadedClip();
+        if (File.Exists(clip.FilePath)) loaded.Sound = Raylib_cs.Raylib.LoadSound(clip.FilePath);
+        loaded.Failed = !Raylib_cs.Raylib.IsSoundValid(loaded.Sound);
+        if (loaded.Failed) Log.Error($"sound {clip.Name}: cannot load {clip.FilePath}; it stays silent");
+        else clips.Add(loaded);
+        clip.Handle = loaded;
+        return loaded;
+    }
+
+    static void StartSound(Voice v, LoadedClip loaded)
+    {
+        if (!v.HasAlias)
+        {
+            v.Alias = Raylib_cs.Raylib.LoadSoundAlias(loaded.Sound);
+            v.HasAlias = true;
+        }
+        v.Streaming = false;
+        Raylib_cs.Raylib.SetSoundVolume(v.Alias, v.Volume);
+        Raylib_cs.Raylib.PlaySound(v.Alias);
+    }
+
+    static void StartStream(Voice v, float at)
+    {
+        if (!v.HasMusic)
+        {
+            v.Music = Raylib_cs.Raylib.LoadMusicStream(v.Clip!.FilePath);
+            if (!Raylib_cs.Raylib.IsMusicValid(v.Music))
+            {
+                Log.Error($"sound {v.Clip.Name}: cannot stream {v.Clip.FilePath}; it stays silent");
+                v.Silent = true;
+                v.SilentUntil = double.MaxValue;
+                return;
+            }
+            v.HasMusic = true;
+        }
+        v.Streaming = true;
+        v.Music.Looping = v.Loop;
+        Raylib_cs.Raylib.SetMusicVolume(v.Music, v.Volume);
+        Raylib_cs.Raylib.PlayMusicStream(v.Music);
+        if (at > 0.02f) Raylib_cs.Raylib.SeekMusicStream(v.Music, at);
+    }
+
+    static void Halt(Voice v)
+    {
+        if (v.HasAlias) Raylib_cs.Raylib.StopSound(v.Alias);
+        if (v.HasMusic) Raylib_cs.Raylib.StopMusicStream(v.Music);
+        v.Active = false;
+        v.Streaming = false;
+    }
+
+    static void Release(Voice v)
+    {
+        if (v.HasAlias) Raylib_cs.Raylib.UnloadSoundAlias(v.Alias);
+        if (v.HasMusic) Raylib_cs.Raylib.UnloadMusicStream(v.Music);
+        v.HasAlias = v.HasMusic = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in all) { Halt(v); Release(v); }
+        foreach (var c in clips) Raylib_cs.Raylib.UnloadSound(c.Sound);
+        all.Clear();
+        voices.Clear();
+        clips.Clear();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>Sends quads to rlgl's batch. Back-face culling is off, so mirrored transforms need no special winding.</summary>
+internal static class Gpu
+{
+    public static byte Channel(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture)
+    {
+        if (vertices.Length == 0) return;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
+        Rlgl.Normal3f(0f, 0f, 1f);
+        foreach (ref readonly var v in vertices)
+        {
+            var p = Vector2.Transform(v.Position, toPixels);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>One textured rectangle given in local units, texture rectangle (u0, v0, u1, v1).</summary>
+    public static void Rect(Rect r, Vector4 uv, in Matrix3x2 toPixels, Color color, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
+        Corner(new Vector2(r.X, r.YMax), uv.X, uv.Y, toPixels);
+        Corner(new Vector2(r.X, r.Y), uv.X, uv.W, toPixels);
+        Corner(new Vector2(r.XMax, r.Y), uv.Z, uv.W, toPixels);
+        Corner(new Vector2(r.XMax, r.YMax), uv.Z, uv.Y, toPixels);
+        Rlgl.End();
+    }
+
+    static void Corner(Vector2 local, float u, float v, in Matrix3x2 m)
+    {
+        var p = Vector2.Transform(local, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

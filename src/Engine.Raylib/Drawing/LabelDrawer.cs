@@ -1,0 +1,56 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws labels from laid-out glyph quads. A label is laid out again only when its text or style changed
+/// (its Version), its rectangle changed size, or it is drawn at a noticeably different pixel size.
+/// </summary>
+internal sealed class LabelDrawer
+{
+    sealed class Cached
+    {
+        public int Version = -1;
+        public Vector2 Size;
+        public Vector2 Origin;
+        public int PixelStep = int.MinValue;
+        public readonly List<TextRun> Runs = new();
+        public readonly List<PlacedGlyph> Glyphs = new();
+    }
+
+    readonly ConditionalWeakTable<Label, Cached> cache = new();
+    readonly TextLayout layout = new();
+    readonly IGlyphSource glyphs;
+
+    public LabelDrawer(IGlyphSource glyphs) => this.glyphs = glyphs;
+
+    public void Draw(Label label, Rect rect, in Matrix3x2 toPixels, Color color)
+    {
+        var c = cache.GetValue(label, static _ => new Cached());
+        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
+        // Steps of about 9 %: close enough for the atlas choice, rare enough that a scaling tween does not re-lay every frame.
+        var step = (int)MathF.Round(MathF.Log2(MathF.Max(pixelsPerUnit, 1e-4f)) * 8f);
+        if (c.Version != label.Version)
+        {
+            RichText.Parse(label.Text, label.RichText, label.Bold, label.FontSize, c.Runs);
+            c.PixelStep = int.MinValue;
+            c.Version = label.Version;
+        }
+        if (c.PixelStep != step || c.Size != rect.Size)
+        {
+            var settings = new TextSettings(rect, label.Alignment, label.Wrap, label.LineSpacing, MathF.Pow(2f, step / 8f));
+            layout.Layout(c.Runs, settings, glyphs, c.Glyphs);
+            c.PixelStep = step;
+            c.Size = rect.Size;
+            c.Origin = rect.Min;
+        }
+        // Glyphs were placed for the rectangle's size; a rectangle that only moved shifts them.
+        var shift = Matrix3x2.CreateTranslation(rect.X - c.Origin.X, rect.Y - c.Origin.Y) * toPixels;
+        foreach (var g in c.Glyphs)
+        {
+            var tint = g.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
+            Gpu.Rect(g.Box, g.Uv, shift, tint, (uint)g.Atlas);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws one frame's draw list: images and labels in list order with their full transforms, shader materials,
+/// and nested rectangular clips as scissor boxes.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    readonly TextureCache textures = new();
+    readonly ShaderCache shaders = new();
+    readonly FontLibrary fonts;
+    readonly LabelDrawer labels;
+    readonly QuadBuffer mesh = new();
+    readonly Stack<Rect> clips = new();
+
+    public Renderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        labels = new LabelDrawer(fonts);
+    }
+
+    /// <summary>Canvas units (origin at the centre, y up) to window pixels (origin top-left, y down).</summary>
+    public static Matrix3x2 CanvasToPixels(Vector2 canvasSize, float scale) =>
+        new(scale, 0f, 0f, -scale, canvasSize.X / 2f * scale, canvasSize.Y / 2f * scale);
+
+    public void Draw(DrawList list)
+    {
+        // Mirrored transforms turn quads around; nothing here is meant to be culled.
+        Rlgl.DisableBackfaceCulling();
+        var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
+        clips.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var cmd = ref list[i];
+            switch (cmd.Kind)
+            {
+                case DrawKind.Image when cmd.Graphic is Image image:
+                    DrawImage(image, cmd.LocalRect, cmd.Transform * toPixels, cmd.Color);
+                    break;
+                case DrawKind.Text when cmd.Graphic is Label label:
+                    labels.Draw(label, cmd.LocalRect, cmd.Transform * toPixels, cmd.Color);
+                    break;
+                case DrawKind.PushClip:
+                    clips.Push(clips.Count > 0 ? clips.Peek().Intersect(cmd.Clip) : cmd.Clip);
+                    Scissor(clips.Peek(), list);
+                    break;
+                case DrawKind.PopClip when clips.Count > 0:
+                    clips.Pop();
+                    if (clips.Count > 0) Scissor(clips.Peek(), list);
+                    else Raylib_cs.Raylib.EndScissorMode();
+                    break;
+            }
+        }
+        if (clips.Count > 0) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    void DrawImage(Image image, Rect rect, in Matrix3x2 toPixels, Color color)
+    {
+        ImageMesh.Build(image, rect, mesh);
+        if (mesh.VertexCount == 0) return;
+        var texture = textures.TextureOf(image.Sprite);
+        var material = image.Material;
+        var shader = material?.Shader is { } s ? shaders.Get(s) : null;
+        if (shader == null)
+        {
+            Gpu.Quads(mesh.Vertices, toPixels, color, texture);
+            return;
+        }
+        ShaderCache.Begin(shader, material!);
+        Gpu.Quads(mesh.Vertices, toPixels, color, texture);
+        Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    static void Scissor(Rect clip, DrawList list)
+    {
+        var s = list.Scale;
+        var x0 = (int)MathF.Floor((clip.X + list.CanvasSize.X / 2f) * s);
+        var x1 = (int)MathF.Ceiling((clip.XMax + list.CanvasSize.X / 2f) * s);
+        var y0 = (int)MathF.Floor((list.CanvasSize.Y / 2f - clip.YMax) * s);
+        var y1 = (int)MathF.Ceiling((list.CanvasSize.Y / 2f - clip.Y) * s);
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        shaders.Dispose();
+        fonts.Dispose();
+    }
+}

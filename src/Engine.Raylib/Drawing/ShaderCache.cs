@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>A material's shader compiled for the GPU, with the uniform locations of its properties by name.</summary>
+internal sealed class GpuShader
+{
+    public Raylib_cs.Shader Program;
+    public readonly Dictionary<string, int> Locations = new();
+}
+
+/// <summary>
+/// Compiles assets/Shaders/NAME.fs (GLSL 330, raylib's default vertex stage) on first use. A shader that does not
+/// compile is reported with its file and the compiler's words, and its images are drawn without it.
+/// </summary>
+internal sealed class ShaderCache : IDisposable
+{
+    readonly List<GpuShader> compiled = new();
+
+    public GpuShader? Get(Engine.Shader shader)
+    {
+        if (shader.Failed) return null;
+        if (shader.Program is GpuShader ready) return ready;
+        var gpu = Compile(shader);
+        if (gpu == null) shader.Failed = true;
+        else shader.Program = gpu;
+        return gpu;
+    }
+
+    GpuShader? Compile(Engine.Shader shader)
+    {
+        var file = Assets.ShaderFile(shader.Name);
+        string code;
+        try
+        {
+            if (file == null) throw new FileNotFoundException("not a valid shader name");
+            code = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"shader {shader.Name}: cannot read {file}: {e.Message}; drawn without it");
+            return null;
+        }
+
+        NativeLog.BeginCapture();
+        var program = Raylib_cs.Raylib.LoadShaderFromMemory(null, code);
+        var messages = NativeLog.EndCapture();
+        if (program.Id == 0 || program.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"shader {shader.Name} ({file}) does not compile; drawn without it: {messages}");
+            return null;
+        }
+        var gpu = new GpuShader { Program = program };
+        compiled.Add(gpu);
+        return gpu;
+    }
+
+    /// <summary>Makes the shader current and uploads the material's values; the caller ends the shader mode after drawing.</summary>
+    public static void Begin(GpuShader gpu, Material material)
+    {
+        Raylib_cs.Raylib.BeginShaderMode(gpu.Program);
+        // The concrete dictionaries enumerate without allocating; the interface would box its enumerator every frame.
+        if (material.Floats is Dictionary<string, float> floats)
+            foreach (var (name, value) in floats) Set(gpu, name, value, ShaderUniformDataType.Float);
+        else
+            foreach (var (name, value) in material.Floats) Set(gpu, name, value, ShaderUniformDataType.Float);
+        if (material.Vectors is Dictionary<string, Vector4> vectors)
+            foreach (var (name, value) in vectors) Set(gpu, name, value, ShaderUniformDataType.Vec4);
+        else
+            foreach (var (name, value) in material.Vectors) Set(gpu, name, value, ShaderUniformDataType.Vec4);
+    }
+
+    static void Set<T>(GpuShader gpu, string name, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        var loc = Location(gpu, name);
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(gpu.Program, loc, value, type);
+    }
+
+    static int Location(GpuShader gpu, string name)
+    {
+        if (!gpu.Locations.TryGetValue(name, out var loc))
+            gpu.Locations[name] = loc = Raylib_cs.Raylib.GetShaderLocation(gpu.Program, name);
+        return loc;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in compiled) Raylib_cs.Raylib.UnloadShader(s.Program);
+        compiled.Clear();
+    }
+}

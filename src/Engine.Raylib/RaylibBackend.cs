@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window on raylib: draws the engine's draw list, plays its audio sources and reads mouse, touch and keys.
+/// F11 or Alt+Enter toggles borderless full screen, M mutes; a minimised window sleeps instead of drawing.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDisposable
+{
+    const string NoSoundLine = "no sound device: the game runs silent";
+
+    readonly Renderer renderer;
+    readonly InputPoller input = new();
+    readonly RaylibAudioDevice? sound;
+    readonly IAudioDevice audio;
+    long lastFrame = Stopwatch.GetTimestamp();
+    DrawList? lastList;
+    Color lastBackground;
+    bool disposed;
+
+    RaylibBackend(RaylibWindowOptions options)
+    {
+        renderer = new Renderer(new FontLibrary(
+            Path.Combine(Assets.Root, "Fonts", "NotoSansSC-Regular.otf"),
+            Path.Combine(Assets.Root, "Fonts", "NotoSansSC-Bold.otf"),
+            Path.Combine(Assets.Root, "Fonts", "charset.txt")));
+        sound = options.Audio ? OpenSound() : null;
+        if (sound == null) Log.Info(NoSoundLine);
+        audio = sound != null ? sound : new HeadlessAudioDevice();
+    }
+
+    /// <summary>Opens the window, or returns null with the reason (no display, no GL context).</summary>
+    public static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error)
+    {
+        error = DisplayCheck.WhyNoDisplay() ?? "";
+        if (error.Length > 0) return null;
+        NativeLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            error = "the window library could not open a window with OpenGL 3.3 (see the log above)";
+            return null;
+        }
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        return new RaylibBackend(options);
+    }
+
+    public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
+    public IAudioDevice Audio => audio;
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds since the frame before, for a game that runs on the wall clock.</summary>
+    public float FrameSeconds { get; private set; } = 1f / 60f;
+
+    public float MasterVolume
+    {
+        get => sound?.MasterVolume ?? 0f;
+        set { if (sound != null) sound.MasterVolume = value; }
+    }
+
+    public void PollInput(InputState state)
+    {
+        if (WindowKeys.FullScreenPressed()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (WindowKeys.MutePressed()) ToggleMute();
+        input.Poll(state);
+    }
+
+    public void Render(DrawList list, Color background)
+    {
+        var now = Stopwatch.GetTimestamp();
+        FrameSeconds = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+        lastFrame = now;
+        lastList = list;
+        lastBackground = background;
+        if (Raylib_cs.Raylib.IsWindowMinimized())
+        {
+            // Nothing to see: sleep a little and keep the window's events flowing.
+            Raylib_cs.Raylib.WaitTime(0.05);
+            Raylib_cs.Raylib.PollInputEvents();
+            return;
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Draw(list, background);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    void Draw(DrawList list, Color background)
+    {
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Gpu.Channel(background.R), Gpu.Channel(background.G), Gpu.Channel(background.B), (byte)255));
+        renderer.Draw(list);
+    }
+
+    /// <summary>Draws the last frame again and saves it as a PNG.</summary>
+    public bool TrySaveScreenshot(string path, out string error)
+    {
+        error = "";
+        if (lastList == null)
+        {
+            error = "nothing has been drawn yet";
+            return false;
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Draw(lastList, lastBackground);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.EndDrawing();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, path)) error = "the picture could not be written";
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        return error.Length == 0;
+    }
+
+    void ToggleMute()
+    {
+        if (sound == null)
+        {
+            Log.Info(NoSoundLine);
+            return;
+        }
+        sound.ToggleMute();
+        Log.Info(sound.Muted ? "sound muted" : "sound on");
+    }
+
+    static RaylibAudioDevice? OpenSound()
+    {
+        // A machine without a sound card says so at length; one line of ours is enough.
+        NativeLog.BeginCapture(quietly: true);
+        Raylib_cs.Raylib.InitAudioDevice();
+        NativeLog.EndCapture();
+        return Raylib_cs.Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        if (sound != null)
+        {
+            sound.Dispose();
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

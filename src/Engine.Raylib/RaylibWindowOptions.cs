@@ -1,0 +1,13 @@
+namespace Engine.Raylib;
+
+/// <summary>How the desktop window starts.</summary>
+public sealed class RaylibWindowOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public string Title { get; set; } = "看见不同";
+    /// <summary>Wait for the display's refresh between frames; off for runs that go as fast as they can.</summary>
+    public bool Vsync { get; set; } = true;
+    /// <summary>Try to open the sound card; off gives a silent game that still times its sounds.</summary>
+    public bool Audio { get; set; } = true;
+}
