@@ -10,7 +10,19 @@ public static class Time
     public static double TimeAsDouble { get; internal set; }
     public static float GameTime => (float)TimeAsDouble;
     public static double RealTimeSinceStartup { get; internal set; }
-    public static float TimeScale { get; set; } = 1f;
+    static float timeScale = 1f;
+
+    /// <summary>Multiplies the frame time into the game clock; 0 pauses it. Negative values count as 0, NaN is ignored.</summary>
+    public static float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (float.IsNaN(value)) { Log.Warning("ignored a time scale that is not a number"); return; }
+            if (value < 0f) Log.Warning($"time scale {value} is below 0; the clock is paused instead");
+            timeScale = MathF.Max(0f, value);
+        }
+    }
     public static int FrameCount { get; internal set; }
     /// <summary>True while fixed-step callbacks run.</summary>
     public static bool InFixedStep { get; internal set; }
@@ -19,7 +31,7 @@ public static class Time
     {
         DeltaTime = UnscaledDeltaTime = 0;
         TimeAsDouble = RealTimeSinceStartup = 0;
-        TimeScale = 1f;
+        timeScale = 1f;
         FrameCount = 0;
         InFixedStep = false;
     }

@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public sealed class EngineLoop
 {
+    /// <summary>A longer frame (a hitch, a debugger pause) counts as this long, so the game never jumps ahead.</summary>
+    public const float MaxFrameTime = 0.25f;
+
     readonly IPlatformBackend backend;
     readonly InputState input = new();
     readonly DrawList drawList = new();
@@ -44,7 +47,7 @@ public sealed class EngineLoop
 
     public void Frame(float unscaledDt)
     {
-        unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
+        unscaledDt = float.IsNaN(unscaledDt) ? 0f : Math.Clamp(unscaledDt, 0f, MaxFrameTime);
         Time.UnscaledDeltaTime = unscaledDt;
         Time.DeltaTime = unscaledDt * Time.TimeScale;
         Time.TimeAsDouble += Time.DeltaTime;

@@ -5,7 +5,11 @@ namespace Engine;
 
 public sealed class HostOptions
 {
+    public const string DefaultLogFile = "game.log";
+
     public string? DataDir { get; init; }
+    /// <summary>The log file, relative to the data folder (or absolute); null writes no file.</summary>
+    public string? LogFile { get; init; } = DefaultLogFile;
     public string? AssetsRoot { get; init; }
     public float FrameTime { get; init; } = 1f / 60f;
     public int ScreenWidth { get; init; } = 1920;
@@ -25,12 +29,15 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        if (!(options.FrameTime > 0f && options.FrameTime <= EngineLoop.MaxFrameTime))
+            throw new ArgumentOutOfRangeException(nameof(options), options.FrameTime, $"the frame time must be above 0 and at most {EngineLoop.MaxFrameTime} s");
         backend = new HeadlessBackend(options.ScreenWidth, options.ScreenHeight);
         Loop = new EngineLoop(backend);
         FrameTime = options.FrameTime;
         foreach (var a in options.ComponentAssemblies) ComponentTypes.Register(a);
         if (options.AssetsRoot != null) Assets.Root = options.AssetsRoot;
-        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        if (options.DataDir != null) Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
+        if (options.LogFile != null) Log.OpenFile(Path.Combine(Application.PersistentDataPath, options.LogFile));
         Rand.Seed(options.Seed);
     }
 
@@ -132,5 +139,9 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Dispose() => EngineLoop.ResetAll();
+    public void Dispose()
+    {
+        Log.CloseFile();
+        EngineLoop.ResetAll();
+    }
 }

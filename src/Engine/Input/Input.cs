@@ -10,12 +10,17 @@ public static class Input
     internal static void Use(InputState state) => State = state;
 
     public static Vector2 PointerPosition => State.PointerPosition;
-    public static bool GetMouseButtonDown(int button) => State.ButtonDown[button];
-    public static bool GetMouseButton(int button) => State.ButtonHeld[button];
-    public static bool GetMouseButtonUp(int button) => State.ButtonUp[button];
-    public static bool GetKeyDown(Key key) => State.KeyDown[(int)key];
-    public static bool GetKey(Key key) => State.KeyHeld[(int)key];
-    public static bool GetKeyUp(Key key) => State.KeyUp[(int)key];
+    public static bool GetMouseButtonDown(int button) => Read(State.ButtonDown, button);
+    public static bool GetMouseButton(int button) => Read(State.ButtonHeld, button);
+    public static bool GetMouseButtonUp(int button) => Read(State.ButtonUp, button);
+    public static bool GetKeyDown(Key key) => Read(State.KeyDown, (int)key);
+    public static bool GetKey(Key key) => Read(State.KeyHeld, (int)key);
+    public static bool GetKeyUp(Key key) => Read(State.KeyUp, (int)key);
     public static int TouchCount => State.TouchCount;
-    public static Touch GetTouch(int index) => State.Touches[index];
+
+    /// <summary>A touch of this frame; an index outside 0..TouchCount-1 gives the default touch.</summary>
+    public static Touch GetTouch(int index) => (uint)index < (uint)State.TouchCount ? State.Touches[index] : default;
+
+    /// <summary>A button or key the state does not track is simply not pressed.</summary>
+    static bool Read(bool[] flags, int index) => (uint)index < (uint)flags.Length && flags[index];
 }

@@ -14,15 +14,7 @@ internal sealed class Instantiation
     {
         var run = new Instantiation();
         var go = run.Build(root);
-        foreach (var (component, spec) in run.bindings)
-            foreach (var m in spec.Members)
-            {
-                try { m.Assign(component, m.Value.Produce(run)); }
-                catch (Exception e) when (e is ArgumentException or TargetInvocationException or InvalidCastException)
-                {
-                    Log.Error($"{root.File}: cannot set {spec.Type.Name}.{m.Member.Name}: {e.Message}");
-                }
-            }
+        run.SetMembers(root.File);
         if (parent == null)
         {
             World.AddRoot(go);
@@ -42,13 +34,26 @@ internal sealed class Instantiation
         var run = new Instantiation();
         var roots = new List<GameObject>();
         foreach (var child in sceneRoot.Children) roots.Add(run.Build(child));
-        foreach (var (component, spec) in run.bindings)
-            foreach (var m in spec.Members) m.Assign(component, m.Value.Produce(run));
+        run.SetMembers(sceneRoot.File);
         foreach (var r in roots)
         {
             World.AddRoot(r);
             r.RefreshHierarchyState(true);
         }
+    }
+
+    /// <summary>A member whose setter refuses the value is logged and keeps its default; the rest of the copy is built.</summary>
+    void SetMembers(string file)
+    {
+        foreach (var (component, spec) in bindings)
+            foreach (var m in spec.Members)
+            {
+                try { m.Assign(component, m.Value.Produce(this)); }
+                catch (Exception e) when (e is ArgumentException or TargetInvocationException or InvalidCastException)
+                {
+                    Log.Error($"{file}: cannot set {spec.Type.Name}.{m.Member.Name}: {e.InnerException?.Message ?? e.Message}");
+                }
+            }
     }
 
     GameObject Build(TemplateNode node)

@@ -113,7 +113,9 @@ public sealed class GameObject
         if (now)
         {
             // Create and enable own components first, then children: parents are ready before their children.
-            for (var i = 0; i < components.Count; i++)
+            // Components added by these calls are created by AddComponent itself, so only the present ones are walked.
+            var present = components.Count;
+            for (var i = 0; i < present; i++)
             {
                 var c = components[i];
                 if (c.IsDestroyed) continue;

@@ -13,6 +13,11 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    public override void OnCreate()
+    {
+        if (Transform.Parent == null) Fit();
+    }
+
     /// <summary>Pixels per layout unit for a screen of this size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>
         MathF.Max(1e-6f, MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
