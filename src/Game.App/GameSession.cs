@@ -1,0 +1,82 @@
+using System.Globalization;
+using Engine;
+
+namespace Game.App;
+
+/// <summary>
+/// One run of the game on a backend, the same for the window and headless: start-up, the frame loop,
+/// the script, screenshots and the ways a run ends.
+/// </summary>
+internal sealed class GameSession(AppOptions options, string dataDir, InputScript? script)
+{
+    /// <summary>Runs with a fixed frame time use a fixed seed, so that the same input gives the same run.</summary>
+    const int FixedSeed = 1;
+    const double TimeEpsilon = 1e-9;
+
+    /// <param name="realFrameSeconds">The window's real frame time; unused when the frame time is fixed.</param>
+    /// <param name="closeRequested">True once the player closed the window; null when there is none.</param>
+    public int Run(IPlatformBackend backend, Func<float>? realFrameSeconds, Func<bool>? closeRequested)
+    {
+        var loop = new EngineLoop(backend);
+        Application.PersistentDataPath = dataDir;
+        ComponentTypes.Register(typeof(GameStart).Assembly);
+        var frameTime = options.FrameTime;
+        var seed = frameTime != null ? FixedSeed : Environment.TickCount;
+        Rand.Seed(seed);
+        Log.Info(Describe(backend, frameTime, seed));
+
+        var screenshots = new Screenshots(backend as IScreenshotSource);
+        InputScriptPlayer? player = null;
+        if (script != null)
+        {
+            player = new InputScriptPlayer(script);
+            player.ScreenshotRequested += screenshots.Request;
+            loop.InputOverlay = state => player.Apply(state, Time.TimeAsDouble);
+        }
+        GameStart.OpenOnStart = options.Open;
+        SceneManager.LoadScene(options.Scene);
+
+        var screenshotPending = options.Screenshot != null;
+        while (true)
+        {
+            if (closeRequested?.Invoke() == true)
+            {
+                Log.Info("the window was closed");
+                return 0;
+            }
+            loop.Frame(frameTime ?? realFrameSeconds?.Invoke() ?? AppOptions.HeadlessFrameTime);
+            screenshots.SaveRequested();
+            var now = Time.RealTimeSinceStartup + TimeEpsilon;
+            if (screenshotPending && now >= options.ScreenshotAfter)
+            {
+                screenshotPending = false;
+                screenshots.Save(options.Screenshot!);
+                if (options.QuitAfter == null)
+                {
+                    Log.Info("quit after the screenshot");
+                    return 0;
+                }
+            }
+            if (player?.Failure != null) return 1;
+            if (Application.QuitRequested)
+            {
+                Log.Info("the game quit");
+                return 0;
+            }
+            if (now >= options.QuitAfter)
+            {
+                Log.Info($"quit after {Seconds(options.QuitAfter.Value)} s");
+                return 0;
+            }
+        }
+    }
+
+    string Describe(IPlatformBackend backend, float? frameTime, int seed)
+    {
+        var mode = options.Headless ? "headless" : "window";
+        var timing = frameTime != null ? $"fixed frame time {Seconds(frameTime.Value)} s" : "real frame time, vsync";
+        return $"{mode} {backend.ScreenWidth}x{backend.ScreenHeight}, {timing}, scene {options.Scene}, random seed {seed}";
+    }
+
+    static string Seconds(double s) => s.ToString("0.#######", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,91 @@
+using Engine;
+
+namespace Game.App;
+
+/// <summary>From parsed options to a running game: data folder, log file, input script, then the chosen mode.</summary>
+internal static class Launcher
+{
+    public static int Run(AppOptions options, string[] args)
+    {
+        if (!TryResolve(options, out var dataDir, out var logFile, out var error))
+        {
+            Console.Error.WriteLine($"SeeingDifferently: {error}");
+            return 2;
+        }
+        EnsureFolder(dataDir);
+        Log.OpenFile(logFile);
+        try
+        {
+            Log.Info("看见不同 " + (args.Length == 0 ? "with no options" : "with " + CommandLine(args)));
+            Log.Info("data dir: " + dataDir);
+            Log.Info("log file: " + logFile);
+            if (!TryFindScene(options.Scene)) return 2;
+            InputScript? script = null;
+            if (options.InputScript != null && !ScriptFile.TryLoad(options.InputScript, out script)) return 2;
+            var session = new GameSession(options, dataDir, script);
+            try
+            {
+                return options.Headless ? HeadlessMode.Run(session, options) : WindowMode.Run(session, options);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"the game stopped on an unexpected error: {e}");
+                return 1;
+            }
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static bool TryResolve(AppOptions options, out string dataDir, out string logFile, out string error)
+    {
+        dataDir = logFile = error = "";
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir
+                ?? Application.DefaultDataPath(Environment.GetEnvironmentVariable(Application.DataDirEnvironmentVariable)));
+            logFile = Path.GetFullPath(options.LogFile ?? Path.Combine(dataDir, "game.log"));
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"not a usable path: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>A folder that cannot be made is only logged: the game then runs without saving.</summary>
+    static void EnsureFolder(string dir)
+    {
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"SeeingDifferently: cannot create the data folder {dir}: {e.Message}");
+        }
+    }
+
+    static bool TryFindScene(string scene)
+    {
+        string root;
+        try { root = Assets.Root; }
+        catch (DirectoryNotFoundException e)
+        {
+            Log.Error($"cannot start: {e.Message}");
+            return false;
+        }
+        var file = Assets.SceneFile(scene);
+        if (file != null && File.Exists(file)) return true;
+        Log.Error($"cannot start: there is no scene \"{scene}\" in {Path.Combine(root, "Scenes")}");
+        return false;
+    }
+
+    static string CommandLine(string[] args)
+    {
+        var quoted = new string[args.Length];
+        for (var i = 0; i < args.Length; i++)
+            quoted[i] = args[i].Length == 0 || args[i].Any(char.IsWhiteSpace) ? $"\"{args[i]}\"" : args[i];
+        return string.Join(' ', quoted);
+    }
+}

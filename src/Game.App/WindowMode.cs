@@ -1,0 +1,35 @@
+using Engine.Raylib;
+
+namespace Game.App;
+
+/// <summary>
+/// The desktop window. What this needs of the backend:
+/// <c>RaylibBackend : IPlatformBackend, IScreenshotSource, IDisposable</c>,
+/// <c>static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error)</c> (null with a reason, e.g. no display),
+/// <c>bool CloseRequested</c> (the player closed the window) and <c>float FrameSeconds</c> (the last real frame time);
+/// <c>RaylibWindowOptions</c> has settable Width, Height, Title and Vsync.
+/// </summary>
+internal static class WindowMode
+{
+    public const string Title = "看见不同";
+
+    public static int Run(GameSession session, AppOptions options)
+    {
+        var window = new RaylibWindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Title = Title,
+            // A fixed frame time runs as fast as it can, so the display's rate must not hold it back.
+            Vsync = options.FrameTime == null,
+        };
+        var backend = RaylibBackend.TryCreate(window, out var error);
+        if (backend == null)
+        {
+            Engine.Log.Error($"cannot open the window: {error}");
+            return 1;
+        }
+        using (backend)
+            return session.Run(backend, () => backend.FrameSeconds, () => backend.CloseRequested);
+    }
+}
