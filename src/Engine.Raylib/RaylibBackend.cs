@@ -137,6 +137,7 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     static RaylibAudioDevice? OpenSound()
     {
         // A machine without a sound card says so at length; one line of ours is enough.
+        AlsaQuiet.Install();
         NativeLog.BeginCapture(quietly: true);
         Raylib_cs.Raylib.InitAudioDevice();
         NativeLog.EndCapture();

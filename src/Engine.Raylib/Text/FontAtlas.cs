@@ -19,8 +19,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         font = Raylib_cs.Raylib.LoadFontFromMemory(fileType, data, pixelHeight, codepoints, codepoints.Length);
         Valid = font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id;
-        pixelsPerEm = pixelHeight / (metrics.Ascent - metrics.Descent);
-        ascentPixels = (int)(metrics.Ascent * pixelsPerEm);
+        pixelsPerEm = pixelHeight / metrics.RasterHeight;
+        ascentPixels = (int)(metrics.RasterAscent * pixelsPerEm);
         if (!Valid) return;
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);

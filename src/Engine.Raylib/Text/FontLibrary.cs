@@ -20,7 +20,7 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
         public bool Broken;
     }
 
-    static readonly FaceMetrics Fallback = new(0.88f, -0.12f, 0f);
+    static readonly FaceMetrics Fallback = new(0.88f, -0.12f, 0f, 0.88f, -0.12f);
 
     readonly Face regular;
     readonly Face bold;
@@ -44,7 +44,7 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
     public GlyphBox Glyph(bool isBold, float pixelsPerEm, int codepoint)
     {
         var face = isBold && !bold.Broken ? bold : regular;
-        var atlas = AtlasFor(face, pixelsPerEm * (face.Metrics.Ascent - face.Metrics.Descent));
+        var atlas = AtlasFor(face, pixelsPerEm * face.Metrics.RasterHeight);
         if (atlas == null) return new GlyphBox(0.5f, 0, 0, 0, 0, 0, default);
         if (atlas.TryGlyph(codepoint, out var box)) return box;
         if (reportedMissing.Add(codepoint)) Log.Warning($"font: no glyph for U+{codepoint:X4} \"{char.ConvertFromUtf32(codepoint)}\"; shown as ?");

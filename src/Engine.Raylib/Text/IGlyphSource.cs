@@ -9,10 +9,14 @@ public readonly record struct GlyphBox(float Advance, float Left, float Top, flo
     public bool HasPicture => Width > 0f && Height > 0f;
 }
 
-/// <summary>Vertical metrics of a face in em units (descent is negative).</summary>
-public readonly record struct FaceMetrics(float Ascent, float Descent, float LineGap)
+/// <summary>
+/// Vertical metrics of a face in em units (descents are negative): the typographic ones that set the lines,
+/// and the ones the rasteriser sizes glyphs by.
+/// </summary>
+public readonly record struct FaceMetrics(float Ascent, float Descent, float LineGap, float RasterAscent, float RasterDescent)
 {
     public float LineHeight => Ascent - Descent + LineGap;
+    public float RasterHeight => RasterAscent - RasterDescent;
 }
 
 /// <summary>Where text layout gets its glyphs: the face metrics and a glyph for a character drawn at a pixel size.</summary>

@@ -81,7 +81,7 @@ public sealed class TextLayout
         foreach (var line in lines) total += LineBox(line, baseSize) * m.LineHeight * s.LineSpacing;
 
         var r = s.Rect;
-        var top = (int)s.Alignment / 3 switch
+        var top = ((int)s.Alignment / 3) switch
         {
             0 => r.YMax,
             1 => r.Y + (r.Height + total) / 2f,
