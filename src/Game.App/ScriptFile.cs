@@ -18,7 +18,7 @@ internal static class ScriptFile
         try
         {
             script = InputScript.Parse(text);
-            Log.Info($"input script {path}: {script.Lines.Count} lines");
+            Log.Info($"input script {path}: {script.Lines.Count} {(script.Lines.Count == 1 ? "line" : "lines")}");
             return true;
         }
         catch (InputScriptException e)

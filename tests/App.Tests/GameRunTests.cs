@@ -59,6 +59,19 @@ public sealed class GameRunTests : IDisposable
         Assert.Contains(expected, output);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void OpenShowsTheNamedViewAfterStartUp(bool open, int exitCode)
+    {
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(Path.Combine(game.DataDir, "first.txt"), "1");
+        var script = game.WriteFile("open.txt", "1 click-on GuideView");
+        string[] more = open ? ["--open", "GuideView"] : [];
+        var (code, _, _) = game.Run(Headless(["--input-script", script, "--quit-after", "2", .. more]));
+        Assert.Equal(exitCode, code);
+    }
+
     [Fact]
     public void AMissingScriptFileStopsBeforeTheGameStarts()
     {
