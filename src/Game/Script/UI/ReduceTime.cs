@@ -12,16 +12,12 @@ public class ReduceTime : Component
     public Label? Retext;
     public FadeInFadeOut? FadeOut;
 
-    Tween rise;
-
     public void Loading(string text)
     {
         FadeOut?.Stop(true);
         GameObject.SetActive(true);
         if (Retext != null) Retext.Text = text;
-        // A label shown again mid-rise starts a fresh rise from where it is instead of two rises fighting.
-        rise.Kill();
-        rise = Tween.LocalY(Transform, Transform.LocalPosition.Y + RiseUnits, RiseSeconds);
+        Tween.LocalY(Transform, Transform.LocalPosition.Y + RiseUnits, RiseSeconds);
         FadeOut?.FadeOut(FadeSeconds, 0f);
     }
 }

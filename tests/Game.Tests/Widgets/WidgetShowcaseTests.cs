@@ -1,0 +1,34 @@
+using Engine;
+
+namespace Game.Tests.Widgets;
+
+public sealed class WidgetShowcaseTests
+{
+    const string View = "WidgetShowcase";
+
+    [Fact]
+    public void Opened_at_launch_it_shows_all_five_widgets_in_a_still_mid_game_state()
+    {
+        GameStart.OpenOnStart = View;
+        using var game = GameFlow.Launch();
+        Assert.True(game.Host.RunUntil(() => game.Shows(View), 5));
+        var startedAt = game.Host.Now;
+
+        game.Host.RunFor(5);
+
+        string? Text(string path) => game.Host.Find($"{View}/{path}")?.GetComponent<Label>()?.Text;
+        Assert.Equal("失明", Text("TitleCell/BlankMask/Name"));
+        Assert.Equal(1f, game.Host.Require($"{View}/TitleCell/BlankMask").GetComponent<CanvasGroup>()!.Alpha);
+        var line = game.Host.Require(View).GetComponent<WidgetShowcase>()!.dialogLine;
+        Assert.Equal(line, Text("DialogueCell/Dialogue/Text"));
+        Assert.Equal("42", Text("TimerCell/CountDown/Seconds"));
+        Assert.Equal(0.7f, game.Host.Require($"{View}/TimerCell/CountDown/Bar").GetComponent<ProgressBar>()!.Value, 0.001f);
+        Assert.Equal(0.7f, game.Host.Require($"{View}/TimerCell/CountDown/Clock/Ring").GetComponent<Image>()!.FillAmount, 0.001f);
+        Assert.Equal("-3s", Text("TimerCell/ReduceTime"));
+        Assert.Equal(1f, game.Host.Require($"{View}/TimerCell/ReduceTime").GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(game.Shows($"{View}/ResultCell/GameEnd/Card/Success"));
+        Assert.False(game.Shows($"{View}/ResultCell/GameEnd/Card/Fail"));
+        Assert.NotEqual("", Text("ResultCell/GameEnd/Card/Success/SuccessText"));
+        Assert.DoesNotContain(game.Host.Sounds, s => s.StartTime >= startedAt);
+    }
+}
