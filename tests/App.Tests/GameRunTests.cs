@@ -116,9 +116,10 @@ public sealed class GameRunTests : IDisposable
         Assert.False(Directory.Exists(game.DataDir));
     }
 
-    [Fact]
+    [SkippableFact]
     public void WithoutADisplayTheWindowSaysWhyInsteadOfCrashing()
     {
+        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux can take the display away from a process");
         var (code, output, _) = game.Run("--data-dir", game.DataDir, "--quit-after", "1");
         Assert.Equal(1, code);
         Assert.Contains("[error] cannot open the window: ", output);
