@@ -19,7 +19,8 @@ internal static class Launcher
             Log.Info("看见不同 " + (args.Length == 0 ? "with no options" : "with " + CommandLine(args)));
             Log.Info("data dir: " + dataDir);
             Log.Info("log file: " + logFile);
-            if (!TryFindScene(options.Scene)) return 2;
+            var sceneProblem = CheckScene(options.Scene);
+            if (sceneProblem != 0) return sceneProblem;
             InputScript? script = null;
             if (options.InputScript != null && !ScriptFile.TryLoad(options.InputScript, out script)) return 2;
             var session = new GameSession(options, dataDir, script);
@@ -66,19 +67,20 @@ internal static class Launcher
         }
     }
 
-    static bool TryFindScene(string scene)
+    /// <summary>0 when the scene is there; 1 when the install has no assets, 2 when the scene name is wrong.</summary>
+    static int CheckScene(string scene)
     {
         string root;
         try { root = Assets.Root; }
         catch (DirectoryNotFoundException e)
         {
             Log.Error($"cannot start: {e.Message}");
-            return false;
+            return 1;
         }
         var file = Assets.SceneFile(scene);
-        if (file != null && File.Exists(file)) return true;
+        if (file != null && File.Exists(file)) return 0;
         Log.Error($"cannot start: there is no scene \"{scene}\" in {Path.Combine(root, "Scenes")}");
-        return false;
+        return 2;
     }
 
     static string CommandLine(string[] args)

@@ -72,12 +72,14 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(exitCode, code);
     }
 
-    [Fact]
-    public void AMissingScriptFileStopsBeforeTheGameStarts()
+    [Theory]
+    [InlineData("[error] cannot read the input script WORK/none.txt", "--input-script", "WORK/none.txt")]
+    [InlineData("[error] cannot start: there is no scene \"Nowhere\" in ", "--scene", "Nowhere")]
+    public void StartProblemsStopBeforeTheGameWithTwo(string logLine, params string[] args)
     {
-        var (code, _, _) = game.Run(Headless("--input-script", game.PathOf("none.txt")));
+        var (code, _, _) = game.Run(Headless([.. args.Select(a => a.Replace("WORK", game.WorkDir))]));
         Assert.Equal(2, code);
-        Assert.Contains($"[error] cannot read the input script {game.PathOf("none.txt")}", game.Log);
+        Assert.Contains(logLine.Replace("WORK", game.WorkDir), game.Log);
         Assert.DoesNotContain("random seed", game.Log);
     }
 
