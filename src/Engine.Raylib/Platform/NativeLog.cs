@@ -42,7 +42,7 @@ internal static unsafe partial class NativeLog
     {
         lock (gate)
         {
-            var text = capture?.ToString().Trim() ?? "";
+            var text = capture?.ToString() ?? "";
             capture = null;
             quiet = false;
             return text.Length > 0 ? text : "no message from the driver";
@@ -63,12 +63,13 @@ internal static unsafe partial class NativeLog
             while (n < Cap - 1 && format[n] != 0) { buffer[n] = (byte)format[n]; n++; }
         }
         if (n <= 0) return;
-        var text = "raylib: " + Encoding.UTF8.GetString(buffer, Math.Min(n, Cap - 1)).TrimEnd();
+        var message = Encoding.UTF8.GetString(buffer, Math.Min(n, Cap - 1)).Trim();
         lock (gate)
         {
-            capture?.AppendLine(text);
+            if (capture != null) capture.Append(capture.Length > 0 ? "; " : "").Append(message);
             if (quiet) return;
         }
+        var text = "raylib: " + message;
         if (level >= (int)TraceLogLevel.Error) Log.Error(text);
         else Log.Warning(text);
     }
