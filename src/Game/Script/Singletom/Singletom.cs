@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Game;
 
 /// <summary>A plain-object service, created once on first use, safely from any thread.</summary>
@@ -13,9 +16,20 @@ public abstract class Singletom<T> where T : class, new()
             if (_instance != null) return _instance;
             lock (mutex)
             {
-                _instance ??= new T();
+                _instance ??= Create();
             }
             return _instance;
+        }
+    }
+
+    /// <summary>A failing constructor reaches the caller as its own exception, not wrapped by the generic new().</summary>
+    static T Create()
+    {
+        try { return new T(); }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
         }
     }
 }
