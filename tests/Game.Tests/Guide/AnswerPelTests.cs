@@ -166,6 +166,20 @@ public sealed class AnswerPelTests : IDisposable
         Assert.Contains(game.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"AnswerTwo\""));
     }
 
+    [Fact]
+    public void Before_any_question_set_is_loaded_a_click_reports_nothing()
+    {
+        var empty = Resources.LoadTemplate("Prefab/AnswerPel").Instantiate(game.Host.Require("MainCanvas").Transform).GetComponent<AnswerPel>()!;
+        empty.AnswerClickEvent += reported.Add;
+        panel.GameObject.SetActive(false);
+        game.Host.Step();
+
+        ClickAnswer(1);
+
+        Assert.Empty(reported);
+        Assert.Contains(game.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("no question set"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -54,6 +54,11 @@ public class AnswerPel : Component
         var selected = EventSystem.SelectedObject;
         if (selected == null) return;
         Log.Info(selected.Name);
+        if (Choice == null)
+        {
+            Log.Warning("AnswerPel: no question set has been loaded; the click is ignored");
+            return;
+        }
         if (!int.TryParse(selected.Name.Replace(AnswerPrefix, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
         {
             Log.Warning($"AnswerPel: \"{selected.Name}\" is not named \"{AnswerPrefix}\" and a number; the click is ignored");
@@ -65,7 +70,7 @@ public class AnswerPel : Component
             return;
         }
         WhichQuestion += 1;
-        if (Choice != null && WhichQuestion < Choice.Topic.Count)
+        if (WhichQuestion < Choice.Topic.Count)
         {
             ShowQuestion(WhichQuestion, sprites1 != null);
             return;
