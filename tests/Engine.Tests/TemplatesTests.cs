@@ -51,7 +51,7 @@ public class TemplatesTests
     }
 
     [Fact]
-    public void InstanceComponents_AreCreatedWithTheirValuesAlreadySet()
+    public void InstanceComponents_AreCreatedWithTheirValuesSet_WhenTheCopyIsFirstActive()
     {
         using var t = new EngineTestHost();
         t.WriteResource("Prefab/Counted.json", """
@@ -63,6 +63,15 @@ public class TemplatesTests
         Assert.Equal(40, go.GetComponent<Probe>()!.Updates);
         Assert.Null(GameObject.Find("Off"));
         Assert.NotNull(go.Transform.Find("Off"));
+
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        Probe.Journal.Clear();
+        var late = Resources.LoadTemplate("Prefab/Counted").Instantiate(hidden.Transform);
+        Assert.Empty(Probe.Journal);
+        hidden.SetActive(true);
+        Assert.Equal(["Counted.create", "Counted.enable"], Probe.Journal);
+        Assert.Same(hidden.Transform, late.Transform.Parent);
     }
 
     [Fact]

@@ -22,6 +22,20 @@ public class TimeRandTests
     }
 
     [Theory]
+    [InlineData(0.1f, 0.1f)]
+    [InlineData(10f, EngineLoop.MaxFrameTime)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void FrameTimeFromTheBackend_IsKeptBetweenZeroAndTheLongestFrame(float reported, float counted)
+    {
+        using var t = new EngineTestHost();
+        t.Host.Loop.Frame(reported);
+        Assert.Equal(counted, Time.DeltaTime);
+        Assert.Equal(counted, Time.GameTime);
+        Assert.Equal(1, Time.FrameCount);
+    }
+
+    [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(float.NaN, 1f)]
     [InlineData(2f, 2f)]
