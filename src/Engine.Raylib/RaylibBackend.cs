@@ -19,13 +19,15 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     DrawList? lastList;
     Color lastBackground;
     bool disposed;
+    bool drawnOnce;
 
     RaylibBackend(RaylibWindowOptions options)
     {
+        var fonts = FontsFolder();
         renderer = new Renderer(new FontLibrary(
-            Path.Combine(Assets.Root, "Fonts", "NotoSansSC-Regular.otf"),
-            Path.Combine(Assets.Root, "Fonts", "NotoSansSC-Bold.otf"),
-            Path.Combine(Assets.Root, "Fonts", "charset.txt")));
+            Path.Combine(fonts, "NotoSansSC-Regular.otf"),
+            Path.Combine(fonts, "NotoSansSC-Bold.otf"),
+            Path.Combine(fonts, "charset.txt")));
         sound = options.Audio ? OpenSound() : null;
         if (sound == null) Log.Info(NoSoundLine);
         audio = sound != null ? sound : new HeadlessAudioDevice();
@@ -90,6 +92,9 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         Raylib_cs.Raylib.BeginDrawing();
         Draw(list, background);
         Raylib_cs.Raylib.EndDrawing();
+        if (drawnOnce) return;
+        drawnOnce = true;
+        Log.Info("first frame drawn");
     }
 
     void Draw(DrawList list, Color background)
@@ -132,6 +137,17 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         }
         sound.ToggleMute();
         Log.Info(sound.Muted ? "sound muted" : "sound on");
+    }
+
+    static string FontsFolder()
+    {
+        try { return Path.Combine(Assets.Root, "Fonts"); }
+        catch (DirectoryNotFoundException e)
+        {
+            // The font files then fail to open and say so; the window still works.
+            Log.Error($"fonts: {e.Message}");
+            return "Fonts";
+        }
     }
 
     static RaylibAudioDevice? OpenSound()

@@ -25,18 +25,38 @@ internal sealed class LabelDrawer
 
     public LabelDrawer(IGlyphSource glyphs) => this.glyphs = glyphs;
 
-    public void Draw(Label label, Rect rect, in Matrix3x2 toPixels, Color color)
+
+    /// <summary>Adds the atlases that this label's next layout needs and that are not made yet.</summary>
+    public void Wants(Label label, Rect rect, in Matrix3x2 toPixels, FontLibrary fonts, List<int> keys)
+    {
+        var c = Parsed(label);
+        var step = Step(toPixels);
+        if (c.PixelStep == step && c.Size == rect.Size) return;
+        var pixelsPerUnit = MathF.Pow(2f, step / 8f);
+        foreach (var run in c.Runs)
+            if (fonts.Lacks(run.Bold, run.Size * pixelsPerUnit, out var key) && !keys.Contains(key)) keys.Add(key);
+    }
+
+    Cached Parsed(Label label)
     {
         var c = cache.GetValue(label, static _ => new Cached());
-        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
-        // Steps of about 9 %: close enough for the atlas choice, rare enough that a scaling tween does not re-lay every frame.
-        var step = (int)MathF.Round(MathF.Log2(MathF.Max(pixelsPerUnit, 1e-4f)) * 8f);
         if (c.Version != label.Version)
         {
             RichText.Parse(label.Text, label.RichText, label.Bold, label.FontSize, c.Runs);
             c.PixelStep = int.MinValue;
             c.Version = label.Version;
         }
+        return c;
+    }
+
+    /// <summary>The drawn scale in steps of about 9 %: close enough for the atlas choice, rare enough that a scaling tween does not re-lay every frame.</summary>
+    static int Step(in Matrix3x2 toPixels) =>
+        (int)MathF.Round(MathF.Log2(MathF.Max(MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant())), 1e-4f)) * 8f);
+
+    public void Draw(Label label, Rect rect, in Matrix3x2 toPixels, Color color)
+    {
+        var c = Parsed(label);
+        var step = Step(toPixels);
         if (c.PixelStep != step || c.Size != rect.Size)
         {
             var settings = new TextSettings(rect, label.Alignment, label.Wrap, label.LineSpacing, MathF.Pow(2f, step / 8f));

@@ -15,11 +15,16 @@ internal sealed class Renderer : IDisposable
     readonly LabelDrawer labels;
     readonly QuadBuffer mesh = new();
     readonly Stack<Rect> clips = new();
+    readonly List<Sprite> missingSprites = new();
+    readonly List<int> missingAtlases = new();
+    readonly Action decodeSprites;
+    Raylib_cs.Image[] decoded = [];
 
     public Renderer(FontLibrary fonts)
     {
         this.fonts = fonts;
         labels = new LabelDrawer(fonts);
+        decodeSprites = () => decoded = TextureCache.Decode(missingSprites);
     }
 
     /// <summary>Canvas units (origin at the centre, y up) to window pixels (origin top-left, y down).</summary>
@@ -31,6 +36,7 @@ internal sealed class Renderer : IDisposable
         // Mirrored transforms turn quads around; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
         var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
+        LoadWhatIsMissing(list, toPixels);
         clips.Clear();
         for (var i = 0; i < list.Count; i++)
         {
@@ -55,6 +61,28 @@ internal sealed class Renderer : IDisposable
             }
         }
         if (clips.Count > 0) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Pictures and font atlases that this frame shows for the first time are made together, on all cores,
+    /// instead of one after the other as the drawing reaches them.
+    /// </summary>
+    void LoadWhatIsMissing(DrawList list, in Matrix3x2 toPixels)
+    {
+        missingSprites.Clear();
+        missingAtlases.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var cmd = ref list[i];
+            if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } && TextureCache.Lacks(sprite) && !missingSprites.Contains(sprite!))
+                missingSprites.Add(sprite!);
+            else if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label)
+                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels, fonts, missingAtlases);
+        }
+        if (missingSprites.Count + missingAtlases.Count == 0) return;
+        fonts.Load(missingAtlases, decodeSprites);
+        textures.Upload(missingSprites, decoded);
+        decoded = [];
     }
 
     void DrawImage(Image image, Rect rect, in Matrix3x2 toPixels, Color color)

@@ -12,24 +12,61 @@ internal sealed class GpuTexture
 internal sealed class TextureCache : IDisposable
 {
     readonly List<GpuTexture> loaded = new();
+    readonly Texture2D white;
 
-    public uint Plain { get; } = Rlgl.GetTextureIdDefault();
+    public TextureCache()
+    {
+        var image = Raylib_cs.Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+        white = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        UseCommonSampling(white);
+    }
+
+    /// <summary>Plain colour is drawn with a white texture sampled like every other, so it needs no GPU state of its own.</summary>
+    public uint Plain => white.Id;
+
+    /// <summary>
+    /// Smooth sampling without mipmaps, clamped at the edges so that borders do not bleed into each other. One setting
+    /// for every texture keeps a software GPU from preparing a pipeline per texture kind on the first frame.
+    /// </summary>
+    public static void UseCommonSampling(Texture2D texture)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    public static bool Lacks(Sprite? sprite) => sprite != null && sprite.Texture is not GpuTexture;
 
     public uint TextureOf(Sprite? sprite)
     {
         if (sprite == null) return Plain;
         if (sprite.Texture is not GpuTexture gpu)
         {
-            gpu = Load(sprite);
+            gpu = Upload(sprite, Raylib_cs.Raylib.LoadImage(sprite.FilePath));
             sprite.Texture = gpu;
         }
         return gpu.Failed ? Plain : gpu.Texture.Id;
     }
 
-    GpuTexture Load(Sprite sprite)
+    /// <summary>Decodes the pictures' files on several threads; needs no GPU, so any thread may call it.</summary>
+    public static Raylib_cs.Image[] Decode(List<Sprite> sprites)
+    {
+        var images = new Raylib_cs.Image[sprites.Count];
+        Parallel.For(0, sprites.Count, i => images[i] = Raylib_cs.Raylib.LoadImage(sprites[i].FilePath));
+        return images;
+    }
+
+    /// <summary>Puts decoded pictures on the GPU; main thread only.</summary>
+    public void Upload(List<Sprite> sprites, Raylib_cs.Image[] images)
+    {
+        for (var i = 0; i < sprites.Count; i++)
+            if (Lacks(sprites[i])) sprites[i].Texture = Upload(sprites[i], images[i]);
+            else Raylib_cs.Raylib.UnloadImage(images[i]);
+    }
+
+    GpuTexture Upload(Sprite sprite, Raylib_cs.Image image)
     {
         var gpu = new GpuTexture();
-        var image = Raylib_cs.Raylib.LoadImage(sprite.FilePath);
         if (!Raylib_cs.Raylib.IsImageValid(image))
         {
             Log.Error($"sprite {sprite.ResourcePath}: cannot load {sprite.FilePath}; drawn as plain colour");
@@ -44,10 +81,7 @@ internal sealed class TextureCache : IDisposable
             gpu.Failed = true;
             return gpu;
         }
-        // Mipmaps keep pictures smooth when the window is small; clamping keeps the edges from bleeding into each other.
-        Raylib_cs.Raylib.GenTextureMipmaps(ref gpu.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Trilinear);
-        Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        UseCommonSampling(gpu.Texture);
         loaded.Add(gpu);
         return gpu;
     }
@@ -56,5 +90,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in loaded) Raylib_cs.Raylib.UnloadTexture(t.Texture);
         loaded.Clear();
+        Raylib_cs.Raylib.UnloadTexture(white);
     }
 }

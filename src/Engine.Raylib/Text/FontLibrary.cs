@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class FontLibrary : IGlyphSource, IDisposable
 {
-    static readonly int[] Heights = [20, 28, 40, 56, 80, 112, 160, 224, 320];
+    static readonly int[] Heights = [20, 25, 32, 40, 50, 63, 80, 100, 125, 160, 200, 250, 320];
     const double AtlasAreaLimit = 4096.0 * 4096.0;
 
     sealed class Face(string name, byte[]? data, FaceMetrics metrics)
@@ -51,21 +51,58 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
         return atlas.TryGlyph('?', out box) ? box : new GlyphBox(0.5f, 0, 0, 0, 0, 0, default);
     }
 
+    /// <summary>Whether text of this face and size still needs its atlas; <paramref name="key"/> names it for <see cref="Load"/>.</summary>
+    public bool Lacks(bool isBold, float pixelsPerEm, out int key)
+    {
+        var face = isBold && !bold.Broken ? bold : regular;
+        var k = HeightIndex(pixelsPerEm * face.Metrics.RasterHeight);
+        key = (face == bold ? Heights.Length : 0) + k;
+        return !face.Broken && face.Data != null && face.Atlases[k] == null;
+    }
+
+    /// <summary>Makes the named atlases, rasterising them all at once alongside <paramref name="alongside"/> (which must need no GPU).</summary>
+    public void Load(List<int> keys, Action alongside)
+    {
+        var prepared = new FontAtlas.Prepared?[keys.Count];
+        var work = new Action[keys.Count + 1];
+        work[0] = alongside;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var slot = i;
+            var (face, k) = FaceOf(keys[i]);
+            work[i + 1] = () => prepared[slot] = FontAtlas.Prepare(face.Data!, Heights[k], codepoints, face.Metrics);
+        }
+        Parallel.Invoke(work);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var (face, k) = FaceOf(keys[i]);
+            if (face.Atlases[k] == null) Install(face, k, new FontAtlas(prepared[i]!));
+        }
+    }
+
+    (Face Face, int K) FaceOf(int key) => key >= Heights.Length ? (bold, key - Heights.Length) : (regular, key);
+
+    int HeightIndex(float pixelHeight)
+    {
+        var k = 0;
+        while (k < maxHeight && Heights[k] < pixelHeight) k++;
+        return k;
+    }
+
     FontAtlas? AtlasFor(Face face, float pixelHeight)
     {
         if (face.Broken || face.Data == null) return null;
-        var k = 0;
-        while (k < maxHeight && Heights[k] < pixelHeight) k++;
-        var atlas = face.Atlases[k];
-        if (atlas != null) return atlas;
-        atlas = new FontAtlas(face.Data, ".otf", Heights[k], codepoints, face.Metrics);
-        if (!atlas.Valid)
-        {
-            Log.Error($"font: the {face.Name} face could not be rasterised; its text is not drawn");
-            face.Broken = true;
-            return null;
-        }
-        return face.Atlases[k] = atlas;
+        var k = HeightIndex(pixelHeight);
+        return face.Atlases[k] ?? Install(face, k, new FontAtlas(FontAtlas.Prepare(face.Data, Heights[k], codepoints, face.Metrics)));
+    }
+
+    FontAtlas? Install(Face face, int k, FontAtlas atlas)
+    {
+        if (atlas.Valid) return face.Atlases[k] = atlas;
+        atlas.Dispose();
+        Log.Error($"font: the {face.Name} face could not be rasterised; its text is not drawn");
+        face.Broken = true;
+        return null;
     }
 
     static Face Open(string name, string path)
