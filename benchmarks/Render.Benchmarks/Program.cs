@@ -16,14 +16,15 @@ var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySepar
 Console.WriteLine($"render benchmark, {config} build, {frames} frames x {rounds} rounds, {launches} launches each");
 if (Array.IndexOf(args, "--launch-only") < 0)
 {
-    var (sceneMs, emptyMs) = FrameTimes();
+    var (sceneMs, emptyMs, bytes) = FrameTimes();
     Console.WriteLine(Row("frame time, render check scene vs empty clear-and-swap (ms, median)", sceneMs, emptyMs));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per scene frame: {bytes:0.0} bytes"));
 }
 var (gameLaunch, emptyLaunch) = LaunchTimes();
 Console.WriteLine(Row("launch to first drawn frame, game vs empty raylib window (ms, median)", gameLaunch, emptyLaunch));
 return 0;
 
-(double Scene, double Empty) FrameTimes()
+(double Scene, double Empty, double Bytes) FrameTimes()
 {
     Log.ToConsole = false;
     var backend = RaylibBackend.TryCreate(new RaylibWindowOptions { Width = 1920, Height = 1080, Vsync = false, Audio = false }, out var error)
@@ -35,9 +36,10 @@ return 0;
         SceneManager.LoadScene("RenderTest");
         for (var i = 0; i < 120; i++) loop.Frame(1f / 60f);
         var empty = new DrawList();
-        var scene = new List<double>();
-        var blank = new List<double>();
+        var scene = new List<double>(frames * rounds);
+        var blank = new List<double>(frames * rounds);
         // Alternating blocks, so that a slow patch of the machine hits both sides alike.
+        var allocated = 0L;
         for (var r = 0; r < rounds; r++)
         {
             for (var i = 0; i < frames; i++)
@@ -46,14 +48,16 @@ return 0;
                 backend.Render(empty, Color.Black);
                 blank.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
+            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
                 var t = Stopwatch.GetTimestamp();
                 loop.Frame(1f / 60f);
                 scene.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        return (Median(scene), Median(blank));
+        return (Median(scene), Median(blank), (double)allocated / (frames * rounds));
     }
 }
 

@@ -29,7 +29,7 @@ public static class GameProcess
         return folder;
     }
 
-    public static GameRun Run(string folder, IReadOnlyList<string> args, string? display, TimeSpan timeout)
+    public static GameRun Run(string folder, IReadOnlyList<string> args, string? display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var logFile = Path.Combine(folder, "game.log");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -42,6 +42,7 @@ public static class GameProcess
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display == null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

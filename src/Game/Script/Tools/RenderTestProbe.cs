@@ -2,7 +2,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>On the render check scene: a click on its button turns the marker green and says so on the label.</summary>
+/// <summary>
+/// On the render check scene: a click on its button turns the marker green, says so on the label and starts its
+/// sound looping, set up the way the game's sound players do it (play, then loop).
+/// </summary>
 public class RenderTestProbe : Component
 {
     public static readonly Color Waiting = new(0.906f, 0.435f, 0.318f);
@@ -11,6 +14,7 @@ public class RenderTestProbe : Component
     public Button? button;
     public Image? marker;
     public Label? caption;
+    public AudioSource? sound;
 
     public override void OnCreate()
     {
@@ -22,6 +26,11 @@ public class RenderTestProbe : Component
     {
         if (marker != null) marker.Color = Clicked;
         if (caption != null) caption.Text = "已点击";
+        if (sound != null)
+        {
+            sound.Play();
+            sound.Loop = true;
+        }
         Log.Info("render check: button clicked");
     }
 }
