@@ -68,15 +68,12 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         set { if (sound != null) sound.MasterVolume = value; }
     }
 
-    public void PollInput(InputState state)
-    {
-        if (WindowKeys.FullScreenPressed()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (WindowKeys.MutePressed()) ToggleMute();
-        input.Poll(state);
-    }
+    public void PollInput(InputState state) => input.Poll(state);
 
     public void Render(DrawList list, Color background)
     {
+        if (WindowKeys.FullScreenPressed()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (WindowKeys.MutePressed()) ToggleMute();
         var now = Stopwatch.GetTimestamp();
         FrameSeconds = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
@@ -128,15 +125,13 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         return error.Length == 0;
     }
 
+    public bool Muted { get; private set; }
+
     void ToggleMute()
     {
-        if (sound == null)
-        {
-            Log.Info(NoSoundLine);
-            return;
-        }
-        sound.ToggleMute();
-        Log.Info(sound.Muted ? "sound muted" : "sound on");
+        Muted = !Muted;
+        sound?.SetMuted(Muted);
+        Log.Info(Muted ? "sound muted" : "sound on");
     }
 
     static string FontsFolder()

@@ -47,15 +47,15 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public bool Muted { get; private set; }
+    bool muted;
 
-    public void ToggleMute()
+    public void SetMuted(bool on)
     {
-        Muted = !Muted;
+        muted = on;
         Apply();
     }
 
-    void Apply() => Raylib_cs.Raylib.SetMasterVolume(Muted ? 0f : masterVolume);
+    void Apply() => Raylib_cs.Raylib.SetMasterVolume(muted ? 0f : masterVolume);
 
     public void Play(AudioSource source, AudioClip clip)
     {
