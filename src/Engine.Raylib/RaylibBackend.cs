@@ -39,6 +39,7 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         error = DisplayCheck.WhyNoDisplay() ?? "";
         if (error.Length > 0) return null;
         NativeLog.Install();
+        NoHotkeyFiles.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -100,8 +101,8 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         renderer.Draw(list);
     }
 
-    /// <summary>Draws the last frame again and saves it as a PNG.</summary>
-    public bool TrySaveScreenshot(string path, out string error)
+    /// <summary>Draws the last frame again and saves it as a PNG (written here, not by the window library, which may not write files).</summary>
+    public unsafe bool TrySaveScreenshot(string path, out string error)
     {
         error = "";
         if (lastList == null)
@@ -114,12 +115,22 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         Raylib_cs.Raylib.EndDrawing();
+        byte* png = null;
         try
         {
-            if (!Raylib_cs.Raylib.ExportImage(image, path)) error = "the picture could not be written";
+            var size = 0;
+            fixed (byte* type = ".png"u8)
+                png = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0) error = "the picture could not be encoded";
+            else File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
         }
         finally
         {
+            if (png != null) Raylib_cs.Raylib.MemFree(png);
             Raylib_cs.Raylib.UnloadImage(image);
         }
         return error.Length == 0;
