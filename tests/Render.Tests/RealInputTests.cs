@@ -16,16 +16,18 @@ public sealed class RealInputTests
             // The button's centre in the 1280 × 720 window, from its top-left: layout (-300, -400) at 2/3 px per unit.
             var hands = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             hands.ArgumentList.Add("-c");
-            hands.ArgumentList.Add("""
+            // The hands wait until the game has drawn its first frame, however long a busy machine takes.
+            hands.ArgumentList.Add($$"""
+                until grep -qs 'first frame drawn' '{{Path.Combine(folder, "game.log")}}'; do sleep 0.1; done
                 w=$(xdotool search --sync --name '看见不同' | head -1)
-                sleep 0.5
+                sleep 0.3
                 xdotool mousemove --window "$w" 440 627 mousedown 1 sleep 0.1 mouseup 1
                 xdotool mousemove --window "$w" 20 20 keydown m sleep 0.1 keyup m
                 """);
             hands.Environment["DISPLAY"] = VirtualDisplay.Display;
             using var player = Process.Start(hands)!;
 
-            var run = GameProcess.Run(folder, ["--scene", "RenderTest", "--quit-after", "4"], VirtualDisplay.Display, TimeSpan.FromSeconds(60));
+            var run = GameProcess.Run(folder, ["--scene", "RenderTest", "--quit-after", "6"], VirtualDisplay.Display, TimeSpan.FromSeconds(60));
             if (!player.WaitForExit(TimeSpan.FromSeconds(10))) player.Kill();
 
             Assert.Contains("render check: button clicked", run.Log);
