@@ -28,7 +28,7 @@ public sealed class RealInputTests
             using var player = Process.Start(hands)!;
 
             var run = GameProcess.Run(folder, ["--scene", "RenderTest", "--quit-after", "6"], VirtualDisplay.Display, TimeSpan.FromSeconds(60));
-            if (!player.WaitForExit(TimeSpan.FromSeconds(10))) player.Kill();
+            if (!player.WaitForExit(TimeSpan.FromSeconds(10))) player.Kill(entireProcessTree: true);
 
             Assert.Contains("render check: button clicked", run.Log);
             Assert.Contains("sound muted", run.Log);
