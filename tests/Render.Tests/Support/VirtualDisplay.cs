@@ -9,6 +9,7 @@ namespace Render.Tests;
 public static class VirtualDisplay
 {
     static readonly Lazy<(string? Display, string Reason)> shared = new(Open);
+    // Kept so the watchdog shell is not collected while the tests use its server.
     static Process? server;
 
     public static string? Display => shared.Value.Display;
@@ -20,37 +21,30 @@ public static class VirtualDisplay
         if (!string.IsNullOrEmpty(existing)) return (existing, "");
         const string xvfb = "/usr/bin/Xvfb";
         if (!File.Exists(xvfb)) return (null, "no display and no Xvfb (apt-get install xvfb xauth libgl1-mesa-dri libglx-mesa0)");
-        for (var n = 90; n < 110; n++)
+        // -displayfd: the server picks a free display number itself and prints it once it is ready for clients.
+        // A watchdog ends it (politely, so it removes its lock and socket) as soon as this test process is gone,
+        // however the test runner ends it.
+        var watched = new ProcessStartInfo("sh")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
-            if (p.HasExited || !File.Exists(socket))
-            {
-                if (!p.HasExited) p.Kill();
-                continue;
-            }
-            server = p;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            return ($":{n}", "");
-        }
-        return (null, "Xvfb did not start on any display from :90 to :109");
-    }
-
-    static void Stop()
-    {
-        if (server is { HasExited: false }) server.Kill();
-        server?.Dispose();
-        server = null;
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        watched.ArgumentList.Add("-c");
+        watched.ArgumentList.Add($"""
+            {xvfb} -displayfd 1 -screen 0 1920x1080x24 -nolisten tcp 2>/dev/null &
+            x=$!
+            while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 0.5; done
+            kill -TERM $x 2>/dev/null
+            wait $x
+            """);
+        var p = Process.Start(watched)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var number = p.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(number.Result))
+            return (null, "Xvfb did not start");
+        server = p;
+        return ($":{number.Result.Trim()}", "");
     }
 }
