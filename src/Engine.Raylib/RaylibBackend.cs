@@ -15,6 +15,8 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     readonly InputPoller input = new();
     readonly RaylibAudioDevice? sound;
     readonly IAudioDevice audio;
+    readonly int requestedWidth, requestedHeight;
+    bool windowOpen;
     long lastFrame = Stopwatch.GetTimestamp();
     DrawList? lastList;
     Color lastBackground;
@@ -23,6 +25,8 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
 
     RaylibBackend(RaylibWindowOptions options)
     {
+        requestedWidth = Math.Max(1, options.Width);
+        requestedHeight = Math.Max(1, options.Height);
         var fonts = FontsFolder();
         renderer = new Renderer(new FontLibrary(
             Path.Combine(fonts, "NotoSansSC-Regular.otf"),
@@ -33,8 +37,18 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         audio = sound != null ? sound : new HeadlessAudioDevice();
     }
 
-    /// <summary>Opens the window, or returns null with the reason (no display, no GL context).</summary>
-    public static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error)
+    /// <summary>
+    /// Opens the window, or returns null with the reason (no display, no GL context).
+    /// </summary>
+    /// <param name="whileOpening">
+    /// Start-up work run on a worker thread while the window library opens the window, which keeps this thread busy
+    /// in native code for a good part of the launch. It gets the backend before its window exists: the screen is the
+    /// requested size, there is no input, the sound device is open, and a frame rendered then is only prepared
+    /// (pictures decoded, font atlases rasterised) and drawn once the window is open. The two threads never touch the
+    /// same state: this one only waits for the window, then joins the worker before anything else.
+    /// An exception from it is passed on once the worker is joined.
+    /// </param>
+    public static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error, Action<RaylibBackend>? whileOpening = null)
     {
         error = DisplayCheck.WhyNoDisplay() ?? "";
         if (error.Length > 0) return null;
@@ -43,22 +57,51 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        RaylibBackend? made = null;
+        var worker = Task.Run(() =>
         {
+            made = new RaylibBackend(options);
+            whileOpening?.Invoke(made);
+        });
+        Raylib_cs.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        var opened = Raylib_cs.Raylib.IsWindowReady();
+        try
+        {
+            worker.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            made?.Close(opened);
+            throw;
+        }
+        var backend = made!;
+        if (!opened)
+        {
+            backend.Close(opened);
             error = "the window library could not open a window with OpenGL 3.3 (see the log above)";
             return null;
         }
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(0);
-        return new RaylibBackend(options);
+        backend.OpenWindow();
+        return backend;
     }
 
-    public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
+    void OpenWindow()
+    {
+        windowOpen = true;
+        renderer.Open();
+        if (lastList == null) return;
+        // A frame laid out for another size than the window came out at is left to the next frame.
+        if (ScreenWidth == requestedWidth && ScreenHeight == requestedHeight) Present(lastList, lastBackground);
+        lastFrame = Stopwatch.GetTimestamp();
+    }
+
+    public int ScreenWidth => windowOpen ? Raylib_cs.Raylib.GetScreenWidth() : requestedWidth;
+    public int ScreenHeight => windowOpen ? Raylib_cs.Raylib.GetScreenHeight() : requestedHeight;
     public IAudioDevice Audio => audio;
-    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public bool CloseRequested => windowOpen && Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>Real seconds since the frame before, for a game that runs on the wall clock.</summary>
     public float FrameSeconds { get; private set; } = 1f / 60f;
@@ -69,10 +112,20 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         set { if (sound != null) sound.MasterVolume = value; }
     }
 
-    public void PollInput(InputState state) => input.Poll(state);
+    public void PollInput(InputState state)
+    {
+        if (windowOpen) input.Poll(state);
+    }
 
     public void Render(DrawList list, Color background)
     {
+        if (!windowOpen)
+        {
+            lastList = list;
+            lastBackground = background;
+            renderer.Prepare(list);
+            return;
+        }
         if (WindowKeys.FullScreenPressed()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         if (WindowKeys.MutePressed()) ToggleMute();
         var now = Stopwatch.GetTimestamp();
@@ -87,6 +140,11 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
             Raylib_cs.Raylib.PollInputEvents();
             return;
         }
+        Present(list, background);
+    }
+
+    void Present(DrawList list, Color background)
+    {
         Raylib_cs.Raylib.BeginDrawing();
         Draw(list, background);
         Raylib_cs.Raylib.EndDrawing();
@@ -166,7 +224,9 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         return Raylib_cs.Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
 
-    public void Dispose()
+    public void Dispose() => Close(windowOpen);
+
+    void Close(bool closeWindow)
     {
         if (disposed) return;
         disposed = true;
@@ -176,6 +236,6 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
             sound.Dispose();
             Raylib_cs.Raylib.CloseAudioDevice();
         }
-        Raylib_cs.Raylib.CloseWindow();
+        if (closeWindow) Raylib_cs.Raylib.CloseWindow();
     }
 }

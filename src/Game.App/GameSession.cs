@@ -13,11 +13,23 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
     const int FixedSeed = 1;
     const double TimeEpsilon = 1e-9;
 
+    EngineLoop? loop;
+    Screenshots? screenshots;
+    InputScriptPlayer? player;
+    bool screenshotPending;
+
     /// <param name="realFrameSeconds">The window's real frame time; unused when the frame time is fixed.</param>
     /// <param name="closeRequested">True once the player closed the window; null when there is none.</param>
     public int Run(IPlatformBackend backend, Func<float>? realFrameSeconds, Func<bool>? closeRequested)
     {
-        var loop = new EngineLoop(backend);
+        Begin(backend, realFrameSeconds);
+        return Continue(realFrameSeconds, closeRequested);
+    }
+
+    /// <summary>Start-up and the first frame; the window may still be opening meanwhile (see <see cref="WindowMode"/>).</summary>
+    public void Begin(IPlatformBackend backend, Func<float>? realFrameSeconds)
+    {
+        loop = new EngineLoop(backend);
         Application.PersistentDataPath = dataDir;
         ComponentTypes.Register(typeof(GameStart).Assembly);
         var frameTime = options.FrameTime;
@@ -25,26 +37,27 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
         Rand.Seed(seed);
         Log.Info(Describe(backend, frameTime, seed));
 
-        var screenshots = new Screenshots(backend as IScreenshotSource);
-        InputScriptPlayer? player = null;
+        screenshots = new Screenshots(backend as IScreenshotSource);
         if (script != null)
         {
-            player = new InputScriptPlayer(script);
+            var scripted = player = new InputScriptPlayer(script);
             player.ScreenshotRequested += screenshots.Request;
-            loop.InputOverlay = state => player.Apply(state, Time.TimeAsDouble);
+            loop.InputOverlay = state => scripted.Apply(state, Time.TimeAsDouble);
         }
         GameStart.OpenOnStart = options.Open;
         SceneManager.LoadScene(options.Scene);
 
-        var screenshotPending = options.Screenshot != null;
+        screenshotPending = options.Screenshot != null;
+        loop.Frame(frameTime ?? realFrameSeconds?.Invoke() ?? AppOptions.HeadlessFrameTime);
+    }
+
+    /// <summary>From the end of the first frame until the run ends.</summary>
+    public int Continue(Func<float>? realFrameSeconds, Func<bool>? closeRequested)
+    {
+        if (loop == null || screenshots == null) throw new InvalidOperationException("the session has not begun");
+        var frameTime = options.FrameTime;
         while (true)
         {
-            if (closeRequested?.Invoke() == true)
-            {
-                Log.Info("the window was closed");
-                return 0;
-            }
-            loop.Frame(frameTime ?? realFrameSeconds?.Invoke() ?? AppOptions.HeadlessFrameTime);
             screenshots.SaveRequested();
             var now = Time.RealTimeSinceStartup + TimeEpsilon;
             if (screenshotPending && now >= options.ScreenshotAfter)
@@ -68,6 +81,12 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
                 Log.Info($"quit after {Seconds(options.QuitAfter.Value)} s");
                 return 0;
             }
+            if (closeRequested?.Invoke() == true)
+            {
+                Log.Info("the window was closed");
+                return 0;
+            }
+            loop.Frame(frameTime ?? realFrameSeconds?.Invoke() ?? AppOptions.HeadlessFrameTime);
         }
     }
 

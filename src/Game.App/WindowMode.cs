@@ -5,7 +5,8 @@ namespace Game.App;
 /// <summary>
 /// The desktop window. What this needs of the backend:
 /// <c>RaylibBackend : IPlatformBackend, IScreenshotSource, IDisposable</c>,
-/// <c>static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error)</c> (null with a reason, e.g. no display),
+/// <c>static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error, Action&lt;RaylibBackend&gt;? whileOpening)</c>
+/// (null with a reason, e.g. no display; the start-up work runs on a worker while the window opens),
 /// <c>bool CloseRequested</c> (the player closed the window) and <c>float FrameSeconds</c> (the last real frame time);
 /// <c>RaylibWindowOptions</c> has settable Width, Height, Title and Vsync.
 /// </summary>
@@ -23,13 +24,14 @@ internal static class WindowMode
             // A fixed frame time runs as fast as it can, so the display's rate must not hold it back.
             Vsync = options.FrameTime == null,
         };
-        var backend = RaylibBackend.TryCreate(window, out var error);
+        // Opening the window is mostly native waiting; the game starts and makes its first frame meanwhile.
+        var backend = RaylibBackend.TryCreate(window, out var error, b => session.Begin(b, () => b.FrameSeconds));
         if (backend == null)
         {
             Engine.Log.Error($"cannot open the window: {error}");
             return 1;
         }
         using (backend)
-            return session.Run(backend, () => backend.FrameSeconds, () => backend.CloseRequested);
+            return session.Continue(() => backend.FrameSeconds, () => backend.CloseRequested);
     }
 }

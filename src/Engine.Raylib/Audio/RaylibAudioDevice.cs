@@ -37,6 +37,15 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly List<LoadedClip> clips = new();
     float masterVolume = 1f;
 
+    /// <summary>
+    /// Frames in each half of a stream's double buffer: a quarter second at 48 kHz, more at lower rates.
+    /// The sound library's own default (1/30 s) runs dry whenever the main loop stalls or the card pulls in bursts,
+    /// and the tune drops out for a moment; stopping and volume changes still act at once.
+    /// </summary>
+    internal const int StreamBufferFrames = 12000;
+
+    public RaylibAudioDevice() => Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+
     public float MasterVolume
     {
         get => masterVolume;
@@ -174,8 +183,10 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         v.Streaming = true;
         v.Music.Looping = v.Loop;
         Raylib_cs.Raylib.SetMusicVolume(v.Music, v.Volume);
-        Raylib_cs.Raylib.PlayMusicStream(v.Music);
         if (at > 0.02f) Raylib_cs.Raylib.SeekMusicStream(v.Music, at);
+        // Filled before it plays: an empty stream would sound silence until the next frame's refill.
+        Raylib_cs.Raylib.UpdateMusicStream(v.Music);
+        Raylib_cs.Raylib.PlayMusicStream(v.Music);
     }
 
     static void Halt(Voice v)

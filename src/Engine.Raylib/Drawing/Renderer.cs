@@ -19,6 +19,7 @@ internal sealed class Renderer : IDisposable
     readonly List<int> missingAtlases = new();
     readonly Action decodeSprites;
     Raylib_cs.Image[] decoded = [];
+    FontAtlas.Prepared[] preparedAtlases = [];
 
     public Renderer(FontLibrary fonts)
     {
@@ -31,12 +32,37 @@ internal sealed class Renderer : IDisposable
     public static Matrix3x2 CanvasToPixels(Vector2 canvasSize, float scale) =>
         new(scale, 0f, 0f, -scale, canvasSize.X / 2f * scale, canvasSize.Y / 2f * scale);
 
+    /// <summary>Makes the GPU objects every frame needs; main thread, once the window is open.</summary>
+    public void Open() => textures.Open();
+
+    /// <summary>
+    /// The part of drawing that needs no GPU: decodes the pictures and rasterises the font atlases that the list
+    /// shows for the first time. Any thread, while nothing else uses the renderer; <see cref="Draw"/> then uploads them.
+    /// </summary>
+    public void Prepare(DrawList list)
+    {
+        if (decoded.Length + preparedAtlases.Length > 0) return;
+        var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
+        missingSprites.Clear();
+        missingAtlases.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var cmd = ref list[i];
+            if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } && TextureCache.Lacks(sprite) && !missingSprites.Contains(sprite!))
+                missingSprites.Add(sprite!);
+            else if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label)
+                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels, fonts, missingAtlases);
+        }
+        if (missingSprites.Count + missingAtlases.Count > 0) preparedAtlases = fonts.Prepare(missingAtlases, decodeSprites);
+    }
+
     public void Draw(DrawList list)
     {
         // Mirrored transforms turn quads around; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
         var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
-        LoadWhatIsMissing(list, toPixels);
+        Prepare(list);
+        Upload();
         clips.Clear();
         for (var i = 0; i < list.Count; i++)
         {
@@ -64,25 +90,16 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Pictures and font atlases that this frame shows for the first time are made together, on all cores,
-    /// instead of one after the other as the drawing reaches them.
+    /// Pictures and font atlases that a frame shows for the first time were made together, on all cores,
+    /// instead of one after the other as the drawing reaches them; here they go to the GPU.
     /// </summary>
-    void LoadWhatIsMissing(DrawList list, in Matrix3x2 toPixels)
+    void Upload()
     {
-        missingSprites.Clear();
-        missingAtlases.Clear();
-        for (var i = 0; i < list.Count; i++)
-        {
-            ref var cmd = ref list[i];
-            if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } && TextureCache.Lacks(sprite) && !missingSprites.Contains(sprite!))
-                missingSprites.Add(sprite!);
-            else if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label)
-                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels, fonts, missingAtlases);
-        }
-        if (missingSprites.Count + missingAtlases.Count == 0) return;
-        fonts.Load(missingAtlases, decodeSprites);
+        if (decoded.Length + preparedAtlases.Length == 0) return;
+        fonts.Install(missingAtlases, preparedAtlases);
         textures.Upload(missingSprites, decoded);
         decoded = [];
+        preparedAtlases = [];
     }
 
     void DrawImage(Image image, Rect rect, in Matrix3x2 toPixels, Color color)
@@ -114,6 +131,9 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        // Pictures decoded for a frame that was never drawn (the window did not open).
+        foreach (var image in decoded) Raylib_cs.Raylib.UnloadImage(image);
+        decoded = [];
         textures.Dispose();
         shaders.Dispose();
         fonts.Dispose();

@@ -12,10 +12,12 @@ internal sealed class GpuTexture
 internal sealed class TextureCache : IDisposable
 {
     readonly List<GpuTexture> loaded = new();
-    readonly Texture2D white;
+    Texture2D white;
 
-    public TextureCache()
+    /// <summary>Makes the plain-colour texture; main thread, once the window is open.</summary>
+    public void Open()
     {
+        if (white.Id != 0) return;
         var image = Raylib_cs.Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
         white = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
@@ -90,6 +92,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in loaded) Raylib_cs.Raylib.UnloadTexture(t.Texture);
         loaded.Clear();
-        Raylib_cs.Raylib.UnloadTexture(white);
+        if (white.Id != 0) Raylib_cs.Raylib.UnloadTexture(white);
+        white = default;
     }
 }

@@ -60,10 +60,13 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
         return !face.Broken && face.Data != null && face.Atlases[k] == null;
     }
 
-    /// <summary>Makes the named atlases, rasterising them all at once alongside <paramref name="alongside"/> (which must need no GPU).</summary>
-    public void Load(List<int> keys, Action alongside)
+    /// <summary>
+    /// Rasterises the named atlases all at once alongside <paramref name="alongside"/>; needs no GPU (any thread),
+    /// the result goes to <see cref="Install(List{int}, FontAtlas.Prepared[])"/> on the window's thread.
+    /// </summary>
+    public FontAtlas.Prepared[] Prepare(List<int> keys, Action alongside)
     {
-        var prepared = new FontAtlas.Prepared?[keys.Count];
+        var prepared = new FontAtlas.Prepared[keys.Count];
         var work = new Action[keys.Count + 1];
         work[0] = alongside;
         for (var i = 0; i < keys.Count; i++)
@@ -73,10 +76,16 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
             work[i + 1] = () => prepared[slot] = FontAtlas.Prepare(face.Data!, Heights[k], codepoints, face.Metrics);
         }
         Parallel.Invoke(work);
+        return prepared;
+    }
+
+    /// <summary>Puts prepared atlases on the GPU; main thread only.</summary>
+    public void Install(List<int> keys, FontAtlas.Prepared[] prepared)
+    {
         for (var i = 0; i < keys.Count; i++)
         {
             var (face, k) = FaceOf(keys[i]);
-            if (face.Atlases[k] == null) Install(face, k, new FontAtlas(prepared[i]!));
+            if (face.Atlases[k] == null) Install(face, k, new FontAtlas(prepared[i]));
         }
     }
 
