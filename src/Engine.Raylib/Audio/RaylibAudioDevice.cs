@@ -42,7 +42,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// The sound library's own default (1/30 s) runs dry whenever the main loop stalls or the card pulls in bursts,
     /// and the tune drops out for a moment; stopping and volume changes still act at once.
     /// </summary>
-    internal const int StreamBufferFrames = 12000;
+    const int StreamBufferFrames = 12000;
 
     public RaylibAudioDevice() => Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
 

@@ -1,0 +1,90 @@
+namespace Render.Tests;
+
+/// <summary>
+/// The title tune as a player hears it, through the paced stand-in sound card (raw float samples, stereo, 48 kHz).
+/// That card pulls sound in bursts of up to a fifth of a second, like a busy machine whose game loop stalls: a
+/// streamed tune with too little buffered drops out for a few milliseconds again and again, which is heard as crackle.
+/// </summary>
+public sealed class MusicTests
+{
+    const int Rate = 48000;
+    // A real tune crosses zero, but never sits on an exact 0.0 for more than a sample or two.
+    const int LongestSilentRun = 8;
+
+    [SkippableFact]
+    public void TheTitleTunePlaysWithoutDropouts()
+    {
+        Skip.If(VirtualDisplay.Display == null, VirtualDisplay.Reason);
+        Skip.IfNot(File.Exists("/usr/bin/pv"), "pv is not installed (apt-get install pv)");
+        var folder = GameProcess.NewFolder();
+        try
+        {
+            var capture = Path.Combine(folder, "heard.raw");
+            var card = Path.Combine(folder, "card.conf");
+            File.WriteAllText(card, $$"""
+                pcm.!default {
+                    type file
+                    slave { pcm { type null } }
+                    file "| pv -q -L {{Rate * 2 * 4}} > {{capture}}"
+                    format "raw"
+                }
+                """);
+            var script = Path.Combine(folder, "play.txt");
+            File.WriteAllText(script, "1 click-on Agree\n2.5 click-on StartGame\n");
+            var run = GameProcess.Run(folder, ["--input-script", script, "--quit-after", "7"],
+                VirtualDisplay.Display, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = card });
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.DoesNotContain("no sound device", run.Log);
+            var left = LeftChannel(File.ReadAllBytes(capture));
+            var tuneEnd = left.Length;
+            while (tuneEnd > 0 && left[tuneEnd - 1] == 0f) tuneEnd--;
+            // The start button's click, a frame's pause, then the tune, which plays on until the game quits.
+            var tuneStart = LastSilenceEnd(left, tuneEnd) + Rate / 4;
+            Assert.True(tuneEnd - tuneStart > Rate * 2, $"the tune played only {(tuneEnd - tuneStart) / (double)Rate:F2} s");
+
+            var (at, length) = LongestZeroRun(left, tuneStart, tuneEnd);
+            Assert.True(length <= LongestSilentRun,
+                $"the tune dropped out for {length} samples ({length * 1000.0 / Rate:F1} ms) at {at / (double)Rate:F3} s");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static float[] LeftChannel(byte[] raw)
+    {
+        var frames = raw.Length / 8;
+        var left = new float[frames];
+        for (var i = 0; i < frames; i++) left[i] = BitConverter.ToSingle(raw, i * 8);
+        return left;
+    }
+
+    /// <summary>Where the last silence of a tenth of a second or more before <paramref name="until"/> ends.</summary>
+    static int LastSilenceEnd(float[] samples, int until)
+    {
+        var end = 0;
+        var run = 0;
+        for (var i = 0; i < until; i++)
+        {
+            if (samples[i] == 0f) { run++; continue; }
+            if (run >= Rate / 10) end = i;
+            run = 0;
+        }
+        return end;
+    }
+
+    static (int At, int Length) LongestZeroRun(float[] samples, int from, int until)
+    {
+        var best = (At: 0, Length: 0);
+        var run = 0;
+        for (var i = from; i < until; i++)
+        {
+            if (samples[i] == 0f) { run++; continue; }
+            if (run > best.Length) best = (i - run, run);
+            run = 0;
+        }
+        return best;
+    }
+}
