@@ -7,7 +7,7 @@ namespace Render.Tests;
 /// </summary>
 public sealed class MusicTests
 {
-    const int Rate = 48000;
+    const int Rate = PacedSoundCard.Rate;
     // A real tune crosses zero, but never sits on an exact 0.0 for more than a sample or two.
     const int LongestSilentRun = 8;
 
@@ -15,28 +15,19 @@ public sealed class MusicTests
     public void TheTitleTunePlaysWithoutDropouts()
     {
         Skip.If(VirtualDisplay.Display == null, VirtualDisplay.Reason);
-        Skip.IfNot(File.Exists("/usr/bin/pv"), "pv is not installed (apt-get install pv)");
+        Skip.If(PacedSoundCard.WhyUnavailable != null, PacedSoundCard.WhyUnavailable);
         var folder = GameProcess.NewFolder();
         try
         {
-            var capture = Path.Combine(folder, "heard.raw");
-            var card = Path.Combine(folder, "card.conf");
-            File.WriteAllText(card, $$"""
-                pcm.!default {
-                    type file
-                    slave { pcm { type null } }
-                    file "| pv -q -L {{Rate * 2 * 4}} > {{capture}}"
-                    format "raw"
-                }
-                """);
+            var card = new PacedSoundCard(folder);
             var script = Path.Combine(folder, "play.txt");
             File.WriteAllText(script, "1 click-on Agree\n2.5 click-on StartGame\n");
             var run = GameProcess.Run(folder, ["--input-script", script, "--quit-after", "7"],
-                VirtualDisplay.Display, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = card });
+                VirtualDisplay.Display, TimeSpan.FromSeconds(60), card.Environment);
 
             Assert.Equal(0, run.ExitCode);
             Assert.DoesNotContain("no sound device", run.Log);
-            var left = LeftChannel(File.ReadAllBytes(capture));
+            var left = LeftChannel(File.ReadAllBytes(card.Capture));
             var tuneEnd = left.Length;
             while (tuneEnd > 0 && left[tuneEnd - 1] == 0f) tuneEnd--;
             // The start button's click, a frame's pause, then the tune, which plays on until the game quits.

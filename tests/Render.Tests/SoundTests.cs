@@ -6,36 +6,27 @@ namespace Render.Tests;
 /// </summary>
 public sealed class SoundTests
 {
-    const int Rate = 48000;
+    const int Rate = PacedSoundCard.Rate;
     const double Slice = 0.05;
 
     [SkippableFact]
     public void AClickedProbeIsHeardAndKeepsLoopingAfterItsClipEnds()
     {
         Skip.If(VirtualDisplay.Display == null, VirtualDisplay.Reason);
-        Skip.IfNot(File.Exists("/usr/bin/pv"), "pv is not installed (apt-get install pv)");
+        Skip.If(PacedSoundCard.WhyUnavailable != null, PacedSoundCard.WhyUnavailable);
         var folder = GameProcess.NewFolder();
         try
         {
-            var capture = Path.Combine(folder, "heard.raw");
-            var card = Path.Combine(folder, "card.conf");
-            File.WriteAllText(card, $$"""
-                pcm.!default {
-                    type file
-                    slave { pcm { type null } }
-                    file "| pv -q -L {{Rate * 2 * 4}} > {{capture}}"
-                    format "raw"
-                }
-                """);
+            var card = new PacedSoundCard(folder);
             var script = Path.Combine(folder, "click.txt");
             File.WriteAllText(script, "0.3 click-on RenderCanvas/Button\n");
             // Real frame time: the sound card keeps wall-clock time, so the game must too.
             var run = GameProcess.Run(folder, ["--scene", "RenderTest", "--input-script", script, "--quit-after", "3"],
-                VirtualDisplay.Display, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = card });
+                VirtualDisplay.Display, TimeSpan.FromSeconds(60), card.Environment);
 
             Assert.Equal(0, run.ExitCode);
             Assert.DoesNotContain("no sound device", run.Log);
-            var loudness = Loudness(File.ReadAllBytes(capture));
+            var loudness = Loudness(File.ReadAllBytes(card.Capture));
             // The one-second note starts, fades out, and starts again: the source was turned to looping while it played.
             var first = Onset(loudness, 1);
             Assert.True(first > 0, "nothing was heard");
