@@ -25,16 +25,15 @@ internal sealed class LabelDrawer
 
     public LabelDrawer(IGlyphSource glyphs) => this.glyphs = glyphs;
 
-
-    /// <summary>Adds the atlases that this label's next layout needs and that are not made yet.</summary>
-    public void Wants(Label label, Rect rect, in Matrix3x2 toPixels, FontLibrary fonts, List<int> keys)
+    /// <summary>Tells the fonts which glyphs this label's next layout needs.</summary>
+    public void Wants(Label label, Rect rect, in Matrix3x2 toPixels, FontLibrary fonts)
     {
         var c = Parsed(label);
         var step = Step(toPixels);
         if (c.PixelStep == step && c.Size == rect.Size) return;
         var pixelsPerUnit = MathF.Pow(2f, step / 8f);
         foreach (var run in c.Runs)
-            if (fonts.Lacks(run.Bold, run.Size * pixelsPerUnit, out var key) && !keys.Contains(key)) keys.Add(key);
+            fonts.Want(run.Bold, run.Size * pixelsPerUnit, run.Text);
     }
 
     Cached Parsed(Label label)

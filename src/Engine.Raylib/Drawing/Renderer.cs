@@ -16,10 +16,9 @@ internal sealed class Renderer : IDisposable
     readonly QuadBuffer mesh = new();
     readonly Stack<Rect> clips = new();
     readonly List<Sprite> missingSprites = new();
-    readonly List<int> missingAtlases = new();
     readonly Action decodeSprites;
     Raylib_cs.Image[] decoded = [];
-    FontAtlas.Prepared[] preparedAtlases = [];
+    bool prepared;
 
     public Renderer(FontLibrary fonts)
     {
@@ -33,27 +32,28 @@ internal sealed class Renderer : IDisposable
         new(scale, 0f, 0f, -scale, canvasSize.X / 2f * scale, canvasSize.Y / 2f * scale);
 
     /// <summary>Makes the GPU objects every frame needs; main thread, once the window is open.</summary>
-    public void Open() => textures.Open();
+    public void Open() => fonts.Sync();
 
     /// <summary>
-    /// The part of drawing that needs no GPU: decodes the pictures and rasterises the font atlases that the list
+    /// The part of drawing that needs no GPU: decodes the pictures and rasterises the glyphs that the list
     /// shows for the first time. Any thread, while nothing else uses the renderer; <see cref="Draw"/> then uploads them.
     /// </summary>
     public void Prepare(DrawList list)
     {
-        if (decoded.Length + preparedAtlases.Length > 0) return;
+        if (prepared) return;
         var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
         missingSprites.Clear();
-        missingAtlases.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             ref var cmd = ref list[i];
             if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } && TextureCache.Lacks(sprite) && !missingSprites.Contains(sprite!))
                 missingSprites.Add(sprite!);
             else if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label)
-                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels, fonts, missingAtlases);
+                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels, fonts);
         }
-        if (missingSprites.Count + missingAtlases.Count > 0) preparedAtlases = fonts.Prepare(missingAtlases, decodeSprites);
+        if (missingSprites.Count == 0 && !fonts.HasWanted) return;
+        fonts.Prepare(decodeSprites);
+        prepared = true;
     }
 
     public void Draw(DrawList list)
@@ -90,33 +90,29 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Pictures and font atlases that a frame shows for the first time were made together, on all cores,
+    /// Pictures and glyphs that a frame shows for the first time were made together, on all cores,
     /// instead of one after the other as the drawing reaches them; here they go to the GPU.
     /// </summary>
     void Upload()
     {
-        if (decoded.Length + preparedAtlases.Length == 0) return;
-        fonts.Install(missingAtlases, preparedAtlases);
+        if (!prepared) return;
+        fonts.Sync();
         textures.Upload(missingSprites, decoded);
         decoded = [];
-        preparedAtlases = [];
+        prepared = false;
     }
 
     void DrawImage(Image image, Rect rect, in Matrix3x2 toPixels, Color color)
     {
         ImageMesh.Build(image, rect, mesh);
         if (mesh.VertexCount == 0) return;
-        var texture = textures.TextureOf(image.Sprite);
         var material = image.Material;
         var shader = material?.Shader is { } s ? shaders.Get(s) : null;
-        if (shader == null)
-        {
-            Gpu.Quads(mesh.Vertices, toPixels, color, texture);
-            return;
-        }
-        ShaderCache.Begin(shader, material!);
-        Gpu.Quads(mesh.Vertices, toPixels, color, texture);
-        Raylib_cs.Raylib.EndShaderMode();
+        if (shader != null) ShaderCache.Begin(shader, material!);
+        // Plain colour comes from the white block of the glyph page, so it shares text's texture and draw.
+        if (textures.TextureOf(image.Sprite) is var texture and not 0) Gpu.Quads(mesh.Vertices, toPixels, color, texture);
+        else Gpu.Quads(mesh.Vertices, toPixels, color, fonts.PlainTexture, GlyphPage.WhiteUv);
+        if (shader != null) Raylib_cs.Raylib.EndShaderMode();
     }
 
     static void Scissor(Rect clip, DrawList list)

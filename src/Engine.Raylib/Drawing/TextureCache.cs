@@ -12,20 +12,6 @@ internal sealed class GpuTexture
 internal sealed class TextureCache : IDisposable
 {
     readonly List<GpuTexture> loaded = new();
-    Texture2D white;
-
-    /// <summary>Makes the plain-colour texture; main thread, once the window is open.</summary>
-    public void Open()
-    {
-        if (white.Id != 0) return;
-        var image = Raylib_cs.Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
-        white = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        UseCommonSampling(white);
-    }
-
-    /// <summary>Plain colour is drawn with a white texture sampled like every other, so it needs no GPU state of its own.</summary>
-    public uint Plain => white.Id;
 
     /// <summary>
     /// Smooth sampling without mipmaps, clamped at the edges so that borders do not bleed into each other. One setting
@@ -39,15 +25,16 @@ internal sealed class TextureCache : IDisposable
 
     public static bool Lacks(Sprite? sprite) => sprite != null && sprite.Texture is not GpuTexture;
 
+    /// <summary>The sprite's texture, or 0 for plain colour (no sprite, or one that did not load).</summary>
     public uint TextureOf(Sprite? sprite)
     {
-        if (sprite == null) return Plain;
+        if (sprite == null) return 0;
         if (sprite.Texture is not GpuTexture gpu)
         {
             gpu = Upload(sprite, Raylib_cs.Raylib.LoadImage(sprite.FilePath));
             sprite.Texture = gpu;
         }
-        return gpu.Failed ? Plain : gpu.Texture.Id;
+        return gpu.Failed ? 0 : gpu.Texture.Id;
     }
 
     /// <summary>Decodes the pictures' files on several threads; needs no GPU, so any thread may call it.</summary>
@@ -92,7 +79,5 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in loaded) Raylib_cs.Raylib.UnloadTexture(t.Texture);
         loaded.Clear();
-        if (white.Id != 0) Raylib_cs.Raylib.UnloadTexture(white);
-        white = default;
     }
 }

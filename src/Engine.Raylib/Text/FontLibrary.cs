@@ -1,95 +1,180 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using Raylib_cs;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// The game's two faces, regular and bold, each rasterised on demand at a few pixel heights; text takes the smallest
-/// height at least as large as it is drawn, so glyphs are only ever scaled down a little and stay crisp.
+/// The game's two faces, regular and bold, each rasterised at a few pixel heights; text takes the smallest height at
+/// least as large as it is drawn, so glyphs are only ever scaled down a little and stay crisp. A glyph is rasterised
+/// the first time text asks for it, into pages shared by both faces and all heights.
 /// </summary>
-internal sealed class FontLibrary : IGlyphSource, IDisposable
+internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
 {
     static readonly int[] Heights = [20, 25, 32, 40, 50, 63, 80, 100, 125, 160, 200, 250, 320];
     const double AtlasAreaLimit = 4096.0 * 4096.0;
+
+    /// <summary>Where a rasterised glyph is: its page (null when it has no picture) and its place and metrics in pixels.</summary>
+    readonly record struct Slot(GlyphPage? Page, Rectangle Rec, float AdvanceX, int OffsetX, int OffsetY);
+
+    sealed class Sized(float pixelsPerEm, int ascentPixels)
+    {
+        public readonly float PixelsPerEm = pixelsPerEm;
+        public readonly int AscentPixels = ascentPixels;
+        public readonly Dictionary<int, Slot> Glyphs = new();
+    }
 
     sealed class Face(string name, byte[]? data, FaceMetrics metrics)
     {
         public readonly string Name = name;
         public readonly byte[]? Data = data;
         public readonly FaceMetrics Metrics = metrics;
-        public readonly FontAtlas?[] Atlases = new FontAtlas?[Heights.Length];
+        public readonly Sized?[] Sizes = new Sized?[Heights.Length];
         public bool Broken;
     }
 
+    /// <summary>Glyphs of one face and height waiting to be rasterised together.</summary>
+    sealed class Batch(Face face, int k)
+    {
+        public readonly Face Face = face;
+        public readonly int K = k;
+        public readonly List<int> Codepoints = new();
+        public GlyphInfo[] Rasterised = [];
+    }
+
     static readonly FaceMetrics Fallback = new(0.88f, -0.12f, 0f, 0.88f, -0.12f);
+    static readonly GlyphBox Blank = new(0.5f, 0, 0, 0, 0, 0, default);
 
     readonly Face regular;
     readonly Face bold;
-    readonly int[] codepoints;
+    readonly HashSet<int> charset;
     readonly int maxHeight;
     readonly HashSet<int> reportedMissing = new();
+    readonly List<GlyphPage> pages = [new GlyphPage(withWhite: true)];
+    readonly List<Batch> pending = new();
+    readonly HashSet<long> pendingKeys = new();
+    bool reportedFull;
 
     public FontLibrary(string regularPath, string boldPath, string charsetPath)
     {
-        codepoints = ReadCharset(charsetPath);
+        charset = ReadCharset(charsetPath);
         regular = Open("regular", regularPath);
         bold = Open("bold", boldPath);
-        // Big heights only while the whole set of glyphs still fits one texture.
+        // Big heights only while the whole set of glyphs would still fit one texture, as it did when atlases held them all.
         maxHeight = 0;
         for (var i = 0; i < Heights.Length; i++)
-            if (i == 0 || codepoints.Length * 0.6 * Heights[i] * Heights[i] <= AtlasAreaLimit) maxHeight = i;
+            if (i == 0 || charset.Count * 0.6 * Heights[i] * Heights[i] <= AtlasAreaLimit) maxHeight = i;
     }
 
-    public FaceMetrics Metrics(bool isBold) => (isBold && !bold.Broken ? bold : regular).Metrics;
+    /// <summary>The texture plain colour is drawn from, sampled at <see cref="GlyphPage.WhiteUv"/>; window thread only.</summary>
+    public uint PlainTexture => pages[0].Sync();
+
+    public FaceMetrics Metrics(bool isBold) => FaceFor(isBold).Metrics;
+
+    Face FaceFor(bool isBold) => isBold && !bold.Broken ? bold : regular;
 
     public GlyphBox Glyph(bool isBold, float pixelsPerEm, int codepoint)
     {
-        var face = isBold && !bold.Broken ? bold : regular;
-        var atlas = AtlasFor(face, pixelsPerEm * face.Metrics.RasterHeight);
-        if (atlas == null) return new GlyphBox(0.5f, 0, 0, 0, 0, 0, default);
-        if (atlas.TryGlyph(codepoint, out var box)) return box;
-        if (reportedMissing.Add(codepoint)) Log.Warning($"font: no glyph for U+{codepoint:X4} \"{char.ConvertFromUtf32(codepoint)}\"; shown as ?");
-        return atlas.TryGlyph('?', out box) ? box : new GlyphBox(0.5f, 0, 0, 0, 0, 0, default);
+        var face = FaceFor(isBold);
+        if (face.Broken || face.Data == null) return Blank;
+        var k = HeightIndex(pixelsPerEm * face.Metrics.RasterHeight);
+        var sized = SizedOf(face, k);
+        if (!charset.Contains(codepoint))
+        {
+            if (reportedMissing.Add(codepoint)) Log.Warning($"font: no glyph for U+{codepoint:X4} \"{char.ConvertFromUtf32(codepoint)}\"; shown as ?");
+            codepoint = '?';
+        }
+        if (!sized.Glyphs.TryGetValue(codepoint, out var slot))
+        {
+            // Text that was not seen before the frame: rasterised here, on the window's thread.
+            var batch = new Batch(face, k);
+            batch.Codepoints.Add(codepoint);
+            Rasterise(batch);
+            Place(batch);
+            if (!sized.Glyphs.TryGetValue(codepoint, out slot)) return Blank;
+        }
+        return Box(sized, slot, codepoint);
     }
 
-    /// <summary>Whether text of this face and size still needs its atlas; <paramref name="key"/> names it for <see cref="Load"/>.</summary>
-    public bool Lacks(bool isBold, float pixelsPerEm, out int key)
+    static GlyphBox Box(Sized sized, in Slot slot, int codepoint)
     {
-        var face = isBold && !bold.Broken ? bold : regular;
+        var ppem = sized.PixelsPerEm;
+        var advance = slot.AdvanceX / ppem;
+        var texture = slot.Page?.Sync() ?? 0;
+        var rec = slot.Rec;
+        if (texture == 0 || LineBreaking.IsSpace(codepoint) || codepoint == 0x3000 || rec.Width <= 0f || rec.Height <= 0f)
+            return new GlyphBox(advance, 0f, 0f, 0f, 0f, (int)texture, Vector4.Zero);
+        const int pad = GlyphPage.Padding;
+        const float size = GlyphPage.Size;
+        return new GlyphBox(
+            advance,
+            (slot.OffsetX - pad) / ppem,
+            (sized.AscentPixels - slot.OffsetY + pad) / ppem,
+            (rec.Width + 2 * pad) / ppem,
+            (rec.Height + 2 * pad) / ppem,
+            (int)texture,
+            new Vector4((rec.X - pad) / size, (rec.Y - pad) / size, (rec.X + rec.Width + pad) / size, (rec.Y + rec.Height + pad) / size));
+    }
+
+    /// <summary>Notes the glyphs of this text, in this face and size, that are not rasterised yet, for <see cref="Prepare"/>.</summary>
+    public void Want(bool isBold, float pixelsPerEm, string text)
+    {
+        var face = FaceFor(isBold);
+        if (face.Broken || face.Data == null) return;
         var k = HeightIndex(pixelsPerEm * face.Metrics.RasterHeight);
-        key = (face == bold ? Heights.Length : 0) + k;
-        return !face.Broken && face.Data != null && face.Atlases[k] == null;
+        var sized = SizedOf(face, k);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value == '\t' ? ' ' : rune.Value;
+            if (cp is '\n' or '\r') continue;
+            if (!charset.Contains(cp)) cp = '?';
+            if (sized.Glyphs.ContainsKey(cp) || !pendingKeys.Add(((long)(face == bold ? Heights.Length + k : k) << 32) | (uint)cp)) continue;
+            BatchFor(face, k).Codepoints.Add(cp);
+        }
+    }
+
+    public bool HasWanted => pending.Count > 0;
+
+    Batch BatchFor(Face face, int k)
+    {
+        foreach (var b in pending)
+            if (b.Face == face && b.K == k) return b;
+        var batch = new Batch(face, k);
+        pending.Add(batch);
+        return batch;
     }
 
     /// <summary>
-    /// Rasterises the named atlases all at once alongside <paramref name="alongside"/>; needs no GPU (any thread),
-    /// the result goes to <see cref="Install(List{int}, FontAtlas.Prepared[])"/> on the window's thread.
+    /// Rasterises the wanted glyphs, all batches at once, alongside <paramref name="alongside"/>, and packs them in the
+    /// pages; needs no GPU (any thread, while nothing draws). <see cref="Sync"/> then uploads them.
     /// </summary>
-    public FontAtlas.Prepared[] Prepare(List<int> keys, Action alongside)
+    public void Prepare(Action alongside)
     {
-        var prepared = new FontAtlas.Prepared[keys.Count];
-        var work = new Action[keys.Count + 1];
+        var work = new Action[pending.Count + 1];
         work[0] = alongside;
-        for (var i = 0; i < keys.Count; i++)
+        for (var i = 0; i < pending.Count; i++)
         {
-            var slot = i;
-            var (face, k) = FaceOf(keys[i]);
-            work[i + 1] = () => prepared[slot] = FontAtlas.Prepare(face.Data!, Heights[k], codepoints, face.Metrics);
+            var batch = pending[i];
+            work[i + 1] = () => Rasterise(batch);
         }
         Parallel.Invoke(work);
-        return prepared;
+        foreach (var batch in pending) Place(batch);
+        pending.Clear();
+        pendingKeys.Clear();
     }
 
-    /// <summary>Puts prepared atlases on the GPU; main thread only.</summary>
-    public void Install(List<int> keys, FontAtlas.Prepared[] prepared)
+    /// <summary>Puts the pages' new glyphs on the GPU; window thread only.</summary>
+    public void Sync()
     {
-        for (var i = 0; i < keys.Count; i++)
-        {
-            var (face, k) = FaceOf(keys[i]);
-            if (face.Atlases[k] == null) Install(face, k, new FontAtlas(prepared[i]));
-        }
+        foreach (var page in pages) page.Sync();
     }
 
-    (Face Face, int K) FaceOf(int key) => key >= Heights.Length ? (bold, key - Heights.Length) : (regular, key);
+    Sized SizedOf(Face face, int k)
+    {
+        if (face.Sizes[k] is { } s) return s;
+        var ppem = Heights[k] / face.Metrics.RasterHeight;
+        return face.Sizes[k] = new Sized(ppem, (int)(face.Metrics.RasterAscent * ppem));
+    }
 
     int HeightIndex(float pixelHeight)
     {
@@ -98,21 +183,68 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
         return k;
     }
 
-    FontAtlas? AtlasFor(Face face, float pixelHeight)
+    /// <summary>Fills in the batch's glyph bitmaps; none when the face does not rasterise.</summary>
+    static void Rasterise(Batch batch)
     {
-        if (face.Broken || face.Data == null) return null;
-        var k = HeightIndex(pixelHeight);
-        return face.Atlases[k] ?? Install(face, k, new FontAtlas(FontAtlas.Prepare(face.Data, Heights[k], codepoints, face.Metrics)));
+        var cps = batch.Codepoints;
+        GlyphInfo* made;
+        fixed (byte* d = batch.Face.Data)
+        fixed (int* c = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cps))
+            made = Raylib_cs.Raylib.LoadFontData(d, batch.Face.Data!.Length, Heights[batch.K], c, cps.Count, FontType.Default);
+        if (made == null) return;
+        // The bitmaps now belong to the managed list; only the array is freed.
+        var list = new GlyphInfo[cps.Count];
+        for (var i = 0; i < list.Length; i++) list[i] = made[i];
+        Raylib_cs.Raylib.MemFree(made);
+        batch.Rasterised = list;
     }
 
-    FontAtlas? Install(Face face, int k, FontAtlas atlas)
+    /// <summary>Packs a rasterised batch, tallest first, and frees its bitmaps; a batch that did not rasterise gives its face up.</summary>
+    void Place(Batch batch)
     {
-        if (atlas.Valid) return face.Atlases[k] = atlas;
-        atlas.Dispose();
-        Log.Error($"font: the {face.Name} face could not be rasterised; its text is not drawn");
-        face.Broken = true;
+        var glyphs = batch.Rasterised;
+        if (glyphs.Length == 0)
+        {
+            if (!batch.Face.Broken) Log.Error($"font: the {batch.Face.Name} face could not be rasterised; its text is not drawn");
+            batch.Face.Broken = true;
+            return;
+        }
+        var order = new int[glyphs.Length];
+        var heights = new int[glyphs.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            order[i] = i;
+            heights[i] = -glyphs[i].Image.Height;
+        }
+        Array.Sort(heights, order);
+        var sized = SizedOf(batch.Face, batch.K);
+        foreach (var i in order)
+        {
+            ref var g = ref glyphs[i];
+            var rec = default(Rectangle);
+            var page = HasBitmap(g) ? PageFor(g.Image, out rec) : null;
+            sized.Glyphs[g.Value] = new Slot(page, rec, g.AdvanceX, g.OffsetX, g.OffsetY);
+            Raylib_cs.Raylib.UnloadImage(g.Image);
+        }
+        batch.Rasterised = [];
+    }
+
+    GlyphPage? PageFor(in Raylib_cs.Image image, out Rectangle rec)
+    {
+        if (pages[^1].TryPlace(image, out rec)) return pages[^1];
+        var fresh = new GlyphPage(withWhite: false);
+        if (fresh.TryPlace(image, out rec))
+        {
+            pages.Add(fresh);
+            return fresh;
+        }
+        if (!reportedFull) Log.Warning($"font: a glyph of {image.Width} x {image.Height} pixels is too big for a glyph page; not drawn");
+        reportedFull = true;
         return null;
     }
+
+    static bool HasBitmap(in GlyphInfo g) =>
+        g.Image.Data != null && g.Image.Format == PixelFormat.UncompressedGrayscale && g.Image.Width > 0 && g.Image.Height > 0;
 
     static Face Open(string name, string path)
     {
@@ -131,9 +263,9 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
     }
 
     /// <summary>The characters the game shows, as listed beside the font; '?' and the space always.</summary>
-    static int[] ReadCharset(string path)
+    static HashSet<int> ReadCharset(string path)
     {
-        var set = new SortedSet<int> { ' ', '?' };
+        var set = new HashSet<int> { ' ', '?' };
         try
         {
             foreach (var rune in File.ReadAllText(path).EnumerateRunes())
@@ -144,14 +276,11 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
             Log.Error($"font: cannot read the character list {path}: {e.Message}; only ASCII is drawn");
             for (var c = 32; c < 127; c++) set.Add(c);
         }
-        var result = new int[set.Count];
-        set.CopyTo(result);
-        return result;
+        return set;
     }
 
     public void Dispose()
     {
-        foreach (var face in new[] { regular, bold })
-            foreach (var a in face.Atlases) a?.Dispose();
+        foreach (var page in pages) page.Dispose();
     }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// One texture shared by every face and size, filled with glyphs as text first asks for them. The first page also
+/// holds a white block, so plain colour, text and its shapes all draw from one texture and rlgl keeps them in one draw.
+/// White RGBA carrying the glyphs in its alpha, sampled like the sprites. Pixels are written on any thread while
+/// nothing draws; <see cref="Sync"/> puts the changed rows on the GPU on the window's thread.
+/// </summary>
+internal sealed unsafe class GlyphPage : IDisposable
+{
+    public const int Size = 1024;
+    public const int Padding = 2;
+    const int WhiteBlock = 4;
+    // Transparent white, so that smoothing at a glyph's edge fades its colour out instead of darkening it.
+    static readonly uint Clear = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
+
+    /// <summary>The middle of the white block: bilinear sampling there reads pure white.</summary>
+    public static readonly Vector2 WhiteUv = new(WhiteBlock / 2f / Size, WhiteBlock / 2f / Size);
+
+    readonly uint[] pixels = new uint[Size * Size];
+    int x, y, row;
+    int dirtyTop = int.MaxValue, dirtyBottom;
+    Texture2D texture;
+    bool failed;
+
+    public GlyphPage(bool withWhite)
+    {
+        Array.Fill(pixels, Clear);
+        if (!withWhite) return;
+        for (var py = 0; py < WhiteBlock; py++)
+            for (var px = 0; px < WhiteBlock; px++)
+                pixels[py * Size + px] = 0xFFFFFFFFu;
+        // One clear texel after the block, so no glyph's edge samples it.
+        x = row = WhiteBlock + 1;
+        dirtyTop = 0;
+        dirtyBottom = row;
+    }
+
+    /// <summary>Copies a grey glyph bitmap in, with clear padding round it; false when the page has no room left.</summary>
+    public bool TryPlace(in Raylib_cs.Image glyph, out Rectangle rec)
+    {
+        rec = default;
+        int w = glyph.Width + 2 * Padding, h = glyph.Height + 2 * Padding;
+        if (x + w > Size)
+        {
+            y += row;
+            x = row = 0;
+        }
+        if (w > Size || y + h > Size) return false;
+        rec = new Rectangle(x + Padding, y + Padding, glyph.Width, glyph.Height);
+        var src = (byte*)glyph.Data;
+        fixed (uint* dst = pixels)
+        {
+            var bytes = (byte*)dst;
+            int left = x + Padding, top = y + Padding;
+            for (var gy = 0; gy < glyph.Height; gy++)
+                for (var gx = 0; gx < glyph.Width; gx++)
+                    bytes[((top + gy) * Size + left + gx) * 4 + 3] = src[gy * glyph.Width + gx];
+        }
+        dirtyTop = Math.Min(dirtyTop, y);
+        dirtyBottom = Math.Max(dirtyBottom, y + h);
+        x += w;
+        row = Math.Max(row, h);
+        return true;
+    }
+
+    /// <summary>Makes the texture or updates its changed rows, and gives its id (0 when the GPU refused it); window thread only.</summary>
+    public uint Sync()
+    {
+        if (failed) return 0;
+        if (texture.Id == 0)
+        {
+            fixed (uint* px = pixels)
+            {
+                var image = new Raylib_cs.Image { Data = px, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0)
+            {
+                failed = true;
+                Log.Error("font: the GPU refused the glyph texture; text and plain colour on it are not drawn");
+                return 0;
+            }
+            TextureCache.UseCommonSampling(texture);
+        }
+        else if (dirtyTop < dirtyBottom)
+        {
+            fixed (uint* px = pixels)
+                Rlgl.UpdateTexture(texture.Id, 0, dirtyTop, Size, dirtyBottom - dirtyTop, PixelFormat.UncompressedR8G8B8A8, px + dirtyTop * Size);
+        }
+        dirtyTop = int.MaxValue;
+        dirtyBottom = 0;
+        return texture.Id;
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texture);
+        texture = default;
+    }
+}
