@@ -21,12 +21,12 @@ internal sealed class LabelDrawer
 
     readonly ConditionalWeakTable<Label, Cached> cache = new();
     readonly TextLayout layout = new();
-    readonly IGlyphSource glyphs;
+    readonly FontLibrary fonts;
 
-    public LabelDrawer(IGlyphSource glyphs) => this.glyphs = glyphs;
+    public LabelDrawer(FontLibrary fonts) => this.fonts = fonts;
 
     /// <summary>Tells the fonts which glyphs this label's next layout needs.</summary>
-    public void Wants(Label label, Rect rect, in Matrix3x2 toPixels, FontLibrary fonts)
+    public void Wants(Label label, Rect rect, in Matrix3x2 toPixels)
     {
         var c = Parsed(label);
         var step = Step(toPixels);
@@ -52,24 +52,31 @@ internal sealed class LabelDrawer
     static int Step(in Matrix3x2 toPixels) =>
         (int)MathF.Round(MathF.Log2(MathF.Max(MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant())), 1e-4f)) * 8f);
 
-    public void Draw(Label label, Rect rect, in Matrix3x2 toPixels, Color color)
+    /// <summary>Lays the label out if it needs it; no GPU, so it runs wherever its glyphs were prepared. True when it did.</summary>
+    public bool Fit(Label label, Rect rect, in Matrix3x2 toPixels)
     {
         var c = Parsed(label);
         var step = Step(toPixels);
-        if (c.PixelStep != step || c.Size != rect.Size)
-        {
-            var settings = new TextSettings(rect, label.Alignment, label.Wrap, label.LineSpacing, MathF.Pow(2f, step / 8f));
-            layout.Layout(c.Runs, settings, glyphs, c.Glyphs);
-            c.PixelStep = step;
-            c.Size = rect.Size;
-            c.Origin = rect.Min;
-        }
+        if (c.PixelStep == step && c.Size == rect.Size) return false;
+        var settings = new TextSettings(rect, label.Alignment, label.Wrap, label.LineSpacing, MathF.Pow(2f, step / 8f));
+        layout.Layout(c.Runs, settings, fonts, c.Glyphs);
+        c.PixelStep = step;
+        c.Size = rect.Size;
+        c.Origin = rect.Min;
+        return true;
+    }
+
+    public void Draw(Label label, Rect rect, in Matrix3x2 toPixels, Color color)
+    {
+        // Glyphs first met here were rasterised on the way and go to the GPU before anything samples them.
+        if (Fit(label, rect, toPixels)) fonts.Sync();
+        var c = Parsed(label);
         // Glyphs were placed for the rectangle's size; a rectangle that only moved shifts them.
         var shift = Matrix3x2.CreateTranslation(rect.X - c.Origin.X, rect.Y - c.Origin.Y) * toPixels;
         foreach (var g in c.Glyphs)
         {
             var tint = g.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
-            Gpu.Rect(g.Box, g.Uv, shift, tint, (uint)g.Atlas);
+            if (fonts.TextureOf(g.Atlas) is var texture and not 0) Gpu.Rect(g.Box, g.Uv, shift, tint, texture);
         }
     }
 }

@@ -36,7 +36,7 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>
     /// The part of drawing that needs no GPU: decodes the pictures and rasterises the glyphs that the list
-    /// shows for the first time. Any thread, while nothing else uses the renderer; <see cref="Draw"/> then uploads them.
+    /// shows for the first time, and lays out the labels that use them. Any thread, while nothing else uses the renderer; <see cref="Draw"/> then uploads them.
     /// </summary>
     public void Prepare(DrawList list)
     {
@@ -49,10 +49,15 @@ internal sealed class Renderer : IDisposable
             if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } && TextureCache.Lacks(sprite) && !missingSprites.Contains(sprite!))
                 missingSprites.Add(sprite!);
             else if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label)
-                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels, fonts);
+                labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels);
         }
         if (missingSprites.Count == 0 && !fonts.HasWanted) return;
         fonts.Prepare(decodeSprites);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var cmd = ref list[i];
+            if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label) labels.Fit(label, cmd.LocalRect, cmd.Transform * toPixels);
+        }
         prepared = true;
     }
 

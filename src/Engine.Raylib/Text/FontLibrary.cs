@@ -14,8 +14,8 @@ internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
     static readonly int[] Heights = [20, 25, 32, 40, 50, 63, 80, 100, 125, 160, 200, 250, 320];
     const double AtlasAreaLimit = 4096.0 * 4096.0;
 
-    /// <summary>Where a rasterised glyph is: its page (null when it has no picture) and its place and metrics in pixels.</summary>
-    readonly record struct Slot(GlyphPage? Page, Rectangle Rec, float AdvanceX, int OffsetX, int OffsetY);
+    /// <summary>Where a rasterised glyph is: its page's number (0 when it has no picture) and its place and metrics in pixels.</summary>
+    readonly record struct Slot(int Page, Rectangle Rec, float AdvanceX, int OffsetX, int OffsetY);
 
     sealed class Sized(float pixelsPerEm, int ascentPixels)
     {
@@ -69,6 +69,9 @@ internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
     /// <summary>The texture plain colour is drawn from, sampled at <see cref="GlyphPage.WhiteUv"/>; window thread only.</summary>
     public uint PlainTexture => pages[0].Sync();
 
+    /// <summary>The texture of a glyph box's atlas number, 0 for none; the pages must be synced.</summary>
+    public uint TextureOf(int atlas) => atlas > 0 && atlas <= pages.Count ? pages[atlas - 1].TextureId : 0;
+
     public FaceMetrics Metrics(bool isBold) => FaceFor(isBold).Metrics;
 
     Face FaceFor(bool isBold) => isBold && !bold.Broken ? bold : regular;
@@ -100,10 +103,9 @@ internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
     {
         var ppem = sized.PixelsPerEm;
         var advance = slot.AdvanceX / ppem;
-        var texture = slot.Page?.Sync() ?? 0;
         var rec = slot.Rec;
-        if (texture == 0 || LineBreaking.IsSpace(codepoint) || codepoint == 0x3000 || rec.Width <= 0f || rec.Height <= 0f)
-            return new GlyphBox(advance, 0f, 0f, 0f, 0f, (int)texture, Vector4.Zero);
+        if (slot.Page == 0 || LineBreaking.IsSpace(codepoint) || codepoint == 0x3000 || rec.Width <= 0f || rec.Height <= 0f)
+            return new GlyphBox(advance, 0f, 0f, 0f, 0f, 0, Vector4.Zero);
         const int pad = GlyphPage.Padding;
         const float size = GlyphPage.Size;
         return new GlyphBox(
@@ -112,7 +114,7 @@ internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
             (sized.AscentPixels - slot.OffsetY + pad) / ppem,
             (rec.Width + 2 * pad) / ppem,
             (rec.Height + 2 * pad) / ppem,
-            (int)texture,
+            slot.Page,
             new Vector4((rec.X - pad) / size, (rec.Y - pad) / size, (rec.X + rec.Width + pad) / size, (rec.Y + rec.Height + pad) / size));
     }
 
@@ -222,25 +224,26 @@ internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
         {
             ref var g = ref glyphs[i];
             var rec = default(Rectangle);
-            var page = HasBitmap(g) ? PageFor(g.Image, out rec) : null;
+            var page = HasBitmap(g) ? PageFor(g.Image, out rec) : 0;
             sized.Glyphs[g.Value] = new Slot(page, rec, g.AdvanceX, g.OffsetX, g.OffsetY);
             Raylib_cs.Raylib.UnloadImage(g.Image);
         }
         batch.Rasterised = [];
     }
 
-    GlyphPage? PageFor(in Raylib_cs.Image image, out Rectangle rec)
+    /// <summary>The number of the page the glyph went into, 0 for none.</summary>
+    int PageFor(in Raylib_cs.Image image, out Rectangle rec)
     {
-        if (pages[^1].TryPlace(image, out rec)) return pages[^1];
+        if (pages[^1].TryPlace(image, out rec)) return pages.Count;
         var fresh = new GlyphPage(withWhite: false);
         if (fresh.TryPlace(image, out rec))
         {
             pages.Add(fresh);
-            return fresh;
+            return pages.Count;
         }
         if (!reportedFull) Log.Warning($"font: a glyph of {image.Width} x {image.Height} pixels is too big for a glyph page; not drawn");
         reportedFull = true;
-        return null;
+        return 0;
     }
 
     static bool HasBitmap(in GlyphInfo g) =>

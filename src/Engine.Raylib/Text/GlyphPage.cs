@@ -67,29 +67,32 @@ internal sealed unsafe class GlyphPage : IDisposable
         return true;
     }
 
+    public uint TextureId => texture.Id;
+
     /// <summary>Makes the texture or updates its changed rows, and gives its id (0 when the GPU refused it); window thread only.</summary>
     public uint Sync()
     {
         if (failed) return 0;
         if (texture.Id == 0)
         {
-            fixed (uint* px = pixels)
-            {
-                var image = new Raylib_cs.Image { Data = px, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            }
-            if (texture.Id == 0)
+            // Made empty and filled with the rows in use only: most of a page is still clear when the first frame shows.
+            var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0)
             {
                 failed = true;
                 Log.Error("font: the GPU refused the glyph texture; text and plain colour on it are not drawn");
                 return 0;
             }
+            texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             TextureCache.UseCommonSampling(texture);
+            dirtyTop = 0;
         }
-        else if (dirtyTop < dirtyBottom)
+        if (dirtyTop < dirtyBottom)
         {
+            // One clear row more, so that the edge of the lowest glyph never samples a row the GPU has not been given.
+            var bottom = Math.Min(Size, dirtyBottom + 1);
             fixed (uint* px = pixels)
-                Rlgl.UpdateTexture(texture.Id, 0, dirtyTop, Size, dirtyBottom - dirtyTop, PixelFormat.UncompressedR8G8B8A8, px + dirtyTop * Size);
+                Rlgl.UpdateTexture(texture.Id, 0, dirtyTop, Size, bottom - dirtyTop, PixelFormat.UncompressedR8G8B8A8, px + dirtyTop * Size);
         }
         dirtyTop = int.MaxValue;
         dirtyBottom = 0;

@@ -2,7 +2,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// A glyph in em units: advance, and the bitmap box with its left edge from the pen and its top above the baseline.
-/// Atlas and Uv (u0, v0, u1, v1) say where its picture is.
+/// Atlas (the glyph page's number, 0 for none) and Uv (u0, v0, u1, v1) say where its picture is.
 /// </summary>
 public readonly record struct GlyphBox(float Advance, float Left, float Top, float Width, float Height, int Atlas, System.Numerics.Vector4 Uv)
 {
