@@ -8,7 +8,8 @@ internal static class Gpu
 {
     public static byte Channel(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture)
+    /// <summary>Quads whose texture coordinates are mapped into the rectangle (u0, v0, u1, v1) of the texture.</summary>
+    public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture, Vector4 place)
     {
         if (vertices.Length == 0) return;
         Rlgl.SetTexture(texture);
@@ -18,7 +19,7 @@ internal static class Gpu
         foreach (ref readonly var v in vertices)
         {
             var p = Vector2.Transform(v.Position, toPixels);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.TexCoord2f(place.X + v.Uv.X * (place.Z - place.X), place.Y + v.Uv.Y * (place.W - place.Y));
             Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();

@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    readonly TextureCache textures = new();
+    readonly TextureCache textures;
     readonly ShaderCache shaders = new();
     readonly FontLibrary fonts;
     readonly LabelDrawer labels;
@@ -23,6 +23,7 @@ internal sealed class Renderer : IDisposable
     public Renderer(FontLibrary fonts)
     {
         this.fonts = fonts;
+        textures = new TextureCache(fonts);
         labels = new LabelDrawer(fonts);
         decodeSprites = () => decoded = TextureCache.Decode(missingSprites);
     }
@@ -101,8 +102,8 @@ internal sealed class Renderer : IDisposable
     void Upload()
     {
         if (!prepared) return;
-        fonts.Sync();
         textures.Upload(missingSprites, decoded);
+        fonts.Sync();
         decoded = [];
         prepared = false;
     }
@@ -114,8 +115,8 @@ internal sealed class Renderer : IDisposable
         var material = image.Material;
         var shader = material?.Shader is { } s ? shaders.Get(s) : null;
         if (shader != null) ShaderCache.Begin(shader, material!);
-        // Plain colour comes from the white block of the glyph page, so it shares text's texture and draw.
-        if (textures.TextureOf(image.Sprite) is var texture and not 0) Gpu.Quads(mesh.Vertices, toPixels, color, texture);
+        // Plain colour comes from the white block of the glyph page, so it shares text's texture and draw; small sprites sit there too.
+        if (textures.TextureOf(image.Sprite, out var uv) is var texture and not 0) Gpu.Quads(mesh.Vertices, toPixels, color, texture, uv);
         else Gpu.Quads(mesh.Vertices, toPixels, color, fonts.PlainTexture, GlyphPage.WhiteUv);
         if (shader != null) Raylib_cs.Raylib.EndShaderMode();
     }

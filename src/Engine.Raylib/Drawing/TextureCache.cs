@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -7,10 +8,16 @@ internal sealed class GpuTexture
 {
     public Texture2D Texture;
     public bool Failed;
+    /// <summary>The glyph page a small picture went into (0: its own texture) and its place there (u0, v0, u1, v1).</summary>
+    public int Page;
+    public Vector4 Uv = new(0f, 0f, 1f, 1f);
 }
 
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(FontLibrary pages) : IDisposable
 {
+    /// <summary>Pictures up to this size share the glyph pages, so drawing them does not change texture.</summary>
+    const int SharedLimit = 256;
+
     readonly List<GpuTexture> loaded = new();
 
     /// <summary>
@@ -25,16 +32,20 @@ internal sealed class TextureCache : IDisposable
 
     public static bool Lacks(Sprite? sprite) => sprite != null && sprite.Texture is not GpuTexture;
 
-    /// <summary>The sprite's texture, or 0 for plain colour (no sprite, or one that did not load).</summary>
-    public uint TextureOf(Sprite? sprite)
+    /// <summary>The sprite's texture and its place in it, or 0 for plain colour (no sprite, or one that did not load).</summary>
+    public uint TextureOf(Sprite? sprite, out Vector4 uv)
     {
+        uv = default;
         if (sprite == null) return 0;
         if (sprite.Texture is not GpuTexture gpu)
         {
             gpu = Upload(sprite, Raylib_cs.Raylib.LoadImage(sprite.FilePath));
             sprite.Texture = gpu;
+            pages.Sync();
         }
-        return gpu.Failed ? 0 : gpu.Texture.Id;
+        if (gpu.Failed) return 0;
+        uv = gpu.Uv;
+        return gpu.Page > 0 ? pages.TextureOf(gpu.Page) : gpu.Texture.Id;
     }
 
     /// <summary>Decodes the pictures' files on several threads; needs no GPU, so any thread may call it.</summary>
@@ -45,7 +56,7 @@ internal sealed class TextureCache : IDisposable
         return images;
     }
 
-    /// <summary>Puts decoded pictures on the GPU; main thread only.</summary>
+    /// <summary>Puts decoded pictures on the GPU, or in the glyph pages for the next sync; main thread only.</summary>
     public void Upload(List<Sprite> sprites, Raylib_cs.Image[] images)
     {
         for (var i = 0; i < sprites.Count; i++)
@@ -62,6 +73,7 @@ internal sealed class TextureCache : IDisposable
             gpu.Failed = true;
             return gpu;
         }
+        if (image.Width <= SharedLimit && image.Height <= SharedLimit && Share(ref image, gpu)) return gpu;
         gpu.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
         if (gpu.Texture.Id == 0)
@@ -73,6 +85,18 @@ internal sealed class TextureCache : IDisposable
         UseCommonSampling(gpu.Texture);
         loaded.Add(gpu);
         return gpu;
+    }
+
+    bool Share(ref Raylib_cs.Image image, GpuTexture gpu)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var page = pages.PlacePicture(image, out var rec);
+        if (page == 0) return false;
+        Raylib_cs.Raylib.UnloadImage(image);
+        const float size = GlyphPage.Size;
+        gpu.Page = page;
+        gpu.Uv = new Vector4(rec.X / size, rec.Y / size, (rec.X + rec.Width) / size, (rec.Y + rec.Height) / size);
+        return true;
     }
 
     public void Dispose()

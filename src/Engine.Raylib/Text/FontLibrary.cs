@@ -231,6 +231,16 @@ internal sealed unsafe class FontLibrary : IGlyphSource, IDisposable
         batch.Rasterised = [];
     }
 
+    /// <summary>Puts a small RGBA picture in a page, so sprites share text's texture; the page's number, 0 when it did not fit.</summary>
+    public int PlacePicture(in Raylib_cs.Image picture, out Rectangle rec)
+    {
+        if (pages[^1].TryPlacePicture(picture, out rec)) return pages.Count;
+        var fresh = new GlyphPage(withWhite: false);
+        if (!fresh.TryPlacePicture(picture, out rec)) return 0;
+        pages.Add(fresh);
+        return pages.Count;
+    }
+
     /// <summary>The number of the page the glyph went into, 0 for none.</summary>
     int PageFor(in Raylib_cs.Image image, out Rectangle rec)
     {

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// One texture shared by every face and size, filled with glyphs as text first asks for them. The first page also
-/// holds a white block, so plain colour, text and its shapes all draw from one texture and rlgl keeps them in one draw.
+/// One texture shared by every face and size, filled with glyphs as text first asks for them, and with small pictures.
+/// The first page also holds a white block, so plain colour, text and small sprites all draw from one texture and rlgl
+/// keeps them in one draw.
 /// White RGBA carrying the glyphs in its alpha, sampled like the sprites. Pixels are written on any thread while
 /// nothing draws; <see cref="Sync"/> puts the changed rows on the GPU on the window's thread.
 /// </summary>
@@ -43,23 +44,53 @@ internal sealed unsafe class GlyphPage : IDisposable
     public bool TryPlace(in Raylib_cs.Image glyph, out Rectangle rec)
     {
         rec = default;
-        int w = glyph.Width + 2 * Padding, h = glyph.Height + 2 * Padding;
+        if (!TryReserve(glyph.Width + 2 * Padding, glyph.Height + 2 * Padding, out var x0, out var y0)) return false;
+        rec = new Rectangle(x0 + Padding, y0 + Padding, glyph.Width, glyph.Height);
+        var src = (byte*)glyph.Data;
+        fixed (uint* dst = pixels)
+        {
+            var bytes = (byte*)dst;
+            int left = x0 + Padding, top = y0 + Padding;
+            for (var gy = 0; gy < glyph.Height; gy++)
+                for (var gx = 0; gx < glyph.Width; gx++)
+                    bytes[((top + gy) * Size + left + gx) * 4 + 3] = src[gy * glyph.Width + gx];
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Copies an RGBA picture in, its edge pixels repeated into the padding so that smoothing at its border reads the
+    /// same as a texture of its own clamped at the edges; false when the page has no room left.
+    /// </summary>
+    public bool TryPlacePicture(in Raylib_cs.Image picture, out Rectangle rec)
+    {
+        rec = default;
+        int pw = picture.Width, ph = picture.Height;
+        if (!TryReserve(pw + 2 * Padding, ph + 2 * Padding, out var left, out var top)) return false;
+        rec = new Rectangle(left + Padding, top + Padding, pw, ph);
+        var src = (uint*)picture.Data;
+        for (var sy = 0; sy < ph + 2 * Padding; sy++)
+        {
+            var from = Math.Clamp(sy - Padding, 0, ph - 1) * pw;
+            var to = (top + sy) * Size + left;
+            for (var sx = 0; sx < pw + 2 * Padding; sx++)
+                pixels[to + sx] = src[from + Math.Clamp(sx - Padding, 0, pw - 1)];
+        }
+        return true;
+    }
+
+    /// <summary>The top-left of a free box of this size in the shelves, marked for upload.</summary>
+    bool TryReserve(int w, int h, out int left, out int top)
+    {
+        left = top = 0;
         if (x + w > Size)
         {
             y += row;
             x = row = 0;
         }
         if (w > Size || y + h > Size) return false;
-        rec = new Rectangle(x + Padding, y + Padding, glyph.Width, glyph.Height);
-        var src = (byte*)glyph.Data;
-        fixed (uint* dst = pixels)
-        {
-            var bytes = (byte*)dst;
-            int left = x + Padding, top = y + Padding;
-            for (var gy = 0; gy < glyph.Height; gy++)
-                for (var gx = 0; gx < glyph.Width; gx++)
-                    bytes[((top + gy) * Size + left + gx) * 4 + 3] = src[gy * glyph.Width + gx];
-        }
+        left = x;
+        top = y;
         dirtyTop = Math.Min(dirtyTop, y);
         dirtyBottom = Math.Max(dirtyBottom, y + h);
         x += w;
