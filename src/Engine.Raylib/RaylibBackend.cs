@@ -44,7 +44,7 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     /// Start-up work run on a worker thread while the window library opens the window, which keeps this thread busy
     /// in native code for a good part of the launch. It gets the backend before its window exists: the screen is the
     /// requested size, there is no input, the sound device is open, and a frame rendered then is only prepared
-    /// (pictures decoded, font atlases rasterised) and drawn once the window is open. The two threads never touch the
+    /// (pictures decoded, glyphs rasterised) and drawn once the window is open. The two threads never touch the
     /// same state: this one only waits for the window, then joins the worker before anything else.
     /// An exception from it is passed on once the worker is joined.
     /// </param>
