@@ -26,21 +26,8 @@ internal static class Gpu
     }
 
     /// <summary>Quads that sample one point of the texture throughout: plain colour from a white texel.</summary>
-    public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture, Vector2 uv)
-    {
-        if (vertices.Length == 0) return;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
-        Rlgl.Normal3f(0f, 0f, 1f);
-        foreach (ref readonly var v in vertices)
-        {
-            var p = Vector2.Transform(v.Position, toPixels);
-            Rlgl.TexCoord2f(uv.X, uv.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
-        Rlgl.End();
-    }
+    public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture, Vector2 uv) =>
+        Quads(vertices, toPixels, color, texture, new Vector4(uv.X, uv.Y, uv.X, uv.Y));
 
     /// <summary>One textured rectangle given in local units, texture rectangle (u0, v0, u1, v1).</summary>
     public static void Rect(Rect r, Vector4 uv, in Matrix3x2 toPixels, Color color, uint texture)
