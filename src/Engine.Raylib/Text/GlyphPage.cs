@@ -118,17 +118,28 @@ internal sealed unsafe class GlyphPage : IDisposable
             TextureCache.UseCommonSampling(texture);
             dirtyTop = 0;
         }
-        if (dirtyTop < dirtyBottom)
-        {
-            // One clear row more, so that the edge of the lowest glyph never samples a row the GPU has not been given.
-            var bottom = Math.Min(Size, dirtyBottom + 1);
-            fixed (uint* px = pixels)
-                Rlgl.UpdateTexture(texture.Id, 0, dirtyTop, Size, bottom - dirtyTop, PixelFormat.UncompressedR8G8B8A8, px + dirtyTop * Size);
-        }
-        dirtyTop = int.MaxValue;
-        dirtyBottom = 0;
+        if (TakeChangedRows(out var top, out var bottom))
+            fixed (uint* px = Rows(top, bottom))
+                Rlgl.UpdateTexture(texture.Id, 0, top, Size, bottom - top, PixelFormat.UncompressedR8G8B8A8, px);
         return texture.Id;
     }
+
+    /// <summary>
+    /// The rows written since the last call, as [top, bottom), with one clear row more so that the edge of the lowest
+    /// glyph never samples a row the GPU has not been given; false when nothing changed.
+    /// </summary>
+    internal bool TakeChangedRows(out int top, out int bottom)
+    {
+        var changed = dirtyTop < dirtyBottom;
+        top = changed ? dirtyTop : 0;
+        bottom = changed ? Math.Min(Size, dirtyBottom + 1) : 0;
+        dirtyTop = int.MaxValue;
+        dirtyBottom = 0;
+        return changed;
+    }
+
+    /// <summary>The RGBA texels of rows [top, bottom).</summary>
+    internal ReadOnlySpan<uint> Rows(int top, int bottom) => pixels.AsSpan(top * Size, (bottom - top) * Size);
 
     public void Dispose()
     {
