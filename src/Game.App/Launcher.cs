@@ -7,8 +7,6 @@ internal static class Launcher
 {
     public static int Run(AppOptions options, string[] args)
     {
-        // The scene check is file probing that does not depend on the log: it runs beside the log's opening.
-        var sceneCheck = Task.Run(() => CheckScene(options.Scene));
         if (!TryResolve(options, out var dataDir, out var logFile, out var error))
         {
             Console.Error.WriteLine($"SeeingDifferently: {error}");
@@ -21,12 +19,8 @@ internal static class Launcher
             Log.Info("看见不同 " + (args.Length == 0 ? "with no options" : "with " + CommandLine(args)));
             Log.Info("data dir: " + dataDir);
             Log.Info("log file: " + logFile);
-            var (sceneProblem, sceneError) = sceneCheck.GetAwaiter().GetResult();
-            if (sceneProblem != 0)
-            {
-                Log.Error(sceneError);
-                return sceneProblem;
-            }
+            var sceneProblem = CheckScene(options.Scene);
+            if (sceneProblem != 0) return sceneProblem;
             InputScript? script = null;
             if (options.InputScript != null && !ScriptFile.TryLoad(options.InputScript, out script)) return 2;
             var session = new GameSession(options, dataDir, script);
@@ -73,18 +67,20 @@ internal static class Launcher
         }
     }
 
-    /// <summary>0 when the scene is there; 1 when the install has no assets, 2 when the scene name is wrong; with the reason.</summary>
-    static (int Code, string Error) CheckScene(string scene)
+    /// <summary>0 when the scene is there; 1 when the install has no assets, 2 when the scene name is wrong.</summary>
+    static int CheckScene(string scene)
     {
         string root;
         try { root = Assets.Root; }
         catch (DirectoryNotFoundException e)
         {
-            return (1, $"cannot start: {e.Message}");
+            Log.Error($"cannot start: {e.Message}");
+            return 1;
         }
         var file = Assets.SceneFile(scene);
-        if (file != null && File.Exists(file)) return (0, "");
-        return (2, $"cannot start: there is no scene \"{scene}\" in {Path.Combine(root, "Scenes")}");
+        if (file != null && File.Exists(file)) return 0;
+        Log.Error($"cannot start: there is no scene \"{scene}\" in {Path.Combine(root, "Scenes")}");
+        return 2;
     }
 
     static string CommandLine(string[] args)
