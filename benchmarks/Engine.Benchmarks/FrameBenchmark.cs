@@ -6,27 +6,20 @@ namespace Engine.Benchmarks;
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
+    BenchHost bench = null!;
     HeadlessHost host = null!;
-    string dataDir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "sd-bench-" + Guid.NewGuid().ToString("N"));
-        Log.ToConsole = false;
-        host = new HeadlessHost(new HostOptions { DataDir = dataDir, LogFile = null });
-        BusyScene.Build();
-        // Past the first frames: starts done, lists and buffers at their working size.
-        host.Step(120);
+        bench = new BenchHost();
+        host = bench.Host;
+        bench.WarmUp();
     }
 
     [Benchmark]
     public void Frame() => host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Cleanup() => bench.Dispose();
 }

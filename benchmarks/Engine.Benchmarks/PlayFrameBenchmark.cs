@@ -9,18 +9,16 @@ public class PlayFrameBenchmark
 {
     const int Pulses = 100;
 
+    BenchHost bench = null!;
     HeadlessHost host = null!;
-    string dataDir = "";
     Action<InputState> press = null!, release = null!;
     bool down;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "sd-bench-" + Guid.NewGuid().ToString("N"));
-        Log.ToConsole = false;
-        host = new HeadlessHost(new HostOptions { DataDir = dataDir, LogFile = null });
-        BusyScene.Build();
+        bench = new BenchHost();
+        host = bench.Host;
         for (var i = 0; i < Pulses; i++) new GameObject($"Pulse{i}").AddComponent<Pulse>();
         var clicks = 0;
         GameObject.Find("Item272")!.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
@@ -28,7 +26,7 @@ public class PlayFrameBenchmark
         var screen = HeadlessBackend.LayoutToScreen(point);
         press = s => { s.PointerPosition = screen; s.Press(0); };
         release = s => s.Release(0);
-        host.Step(120);
+        bench.WarmUp();
     }
 
     [Benchmark]
@@ -40,9 +38,5 @@ public class PlayFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Cleanup() => bench.Dispose();
 }
