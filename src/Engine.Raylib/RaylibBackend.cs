@@ -5,9 +5,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop window on raylib: draws the engine's draw list, plays its audio sources and reads mouse, touch and keys.
-/// F11 or Alt+Enter toggles borderless full screen, M mutes; a minimised window sleeps instead of drawing.
+/// F11 or Alt+Enter toggles borderless full screen, M mutes, F3 shows the frame figures; a minimised or hidden
+/// window sleeps instead of drawing, and a vsync the driver does not honour is made up for by the frame pacer.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDisposable
+public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource, IDisposable
 {
     const string NoSoundLine = "no sound device: the game runs silent";
 
@@ -16,8 +17,18 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     readonly RaylibAudioDevice? sound;
     readonly IAudioDevice audio;
     readonly int requestedWidth, requestedHeight;
+    readonly bool vsync;
+    readonly FramePacer pacer = new(new SystemFrameClock());
+    readonly FrameStats stats = new();
+    readonly StatsOverlay overlay = new();
+    readonly StatsFile? statsFile;
+    readonly ScreenshotWriter screenshots = new();
+    int refreshRate;
     bool windowOpen;
     long lastFrame = Stopwatch.GetTimestamp();
+    long workStart;
+    long openedAt;
+    long bytesAtStart;
     DrawList? lastList;
     Color lastBackground;
     bool disposed;
@@ -27,6 +38,8 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     {
         requestedWidth = Math.Max(1, options.Width);
         requestedHeight = Math.Max(1, options.Height);
+        vsync = options.Vsync;
+        if (options.StatsFile != null) statsFile = StatsFile.Open(options.StatsFile);
         var fonts = FontsFolder();
         renderer = new Renderer(new FontLibrary(
             Path.Combine(fonts, "NotoSansSC-Regular.otf"),
@@ -81,6 +94,7 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
             error = "the window library could not open a window with OpenGL 3.3 (see the log above)";
             return null;
         }
+        SetIcon(options.IconFile);
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(0);
@@ -88,10 +102,28 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         return backend;
     }
 
+    static void SetIcon(string? file)
+    {
+        if (file == null) return;
+        if (!File.Exists(file))
+        {
+            Log.Warning($"no window icon at {file}; the window keeps the default one");
+            return;
+        }
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        if (image.Width == 0) return;
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
     void OpenWindow()
     {
         windowOpen = true;
+        ApplyWindowShape();
+        refreshRate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        openedAt = Stopwatch.GetTimestamp();
         renderer.Open();
+        StartFrame();
         if (lastList == null) return;
         // A frame laid out for another size than the window came out at is left to the next frame.
         if (ScreenWidth == requestedWidth && ScreenHeight == requestedHeight) Present(lastList, lastBackground);
@@ -105,12 +137,6 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
 
     /// <summary>Real seconds since the frame before, for a game that runs on the wall clock.</summary>
     public float FrameSeconds { get; private set; } = 1f / 60f;
-
-    public float MasterVolume
-    {
-        get => sound?.MasterVolume ?? 0f;
-        set { if (sound != null) sound.MasterVolume = value; }
-    }
 
     public void PollInput(InputState state)
     {
@@ -126,18 +152,19 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
             renderer.Prepare(list);
             return;
         }
-        if (WindowKeys.FullScreenPressed()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (WindowKeys.MutePressed()) ToggleMute();
+        WindowKeys.Apply(this);
+        if (WindowKeys.StatsPressed()) overlay.Visible = !overlay.Visible;
         var now = Stopwatch.GetTimestamp();
         FrameSeconds = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
         lastList = list;
         lastBackground = background;
-        if (Raylib_cs.Raylib.IsWindowMinimized())
+        if (Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden())
         {
-            // Nothing to see: sleep a little and keep the window's events flowing.
-            Raylib_cs.Raylib.WaitTime(0.05);
+            // Nothing to see: sleep and keep the window's events flowing.
+            pacer.WhileHidden();
             Raylib_cs.Raylib.PollInputEvents();
+            StartFrame();
             return;
         }
         Present(list, background);
@@ -147,20 +174,55 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     {
         Raylib_cs.Raylib.BeginDrawing();
         Draw(list, background);
+        overlay.Draw();
         Raylib_cs.Raylib.EndDrawing();
+        EndFrame();
         if (drawnOnce) return;
         drawnOnce = true;
         Log.Info("first frame drawn");
     }
 
+    /// <summary>After the swap: the frame's figures, then the pacer's wait, which no frame time includes.</summary>
+    void EndFrame()
+    {
+        DrawCounters.Flush();
+        var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        var frameMs = Stopwatch.GetElapsedTime(workStart, now).TotalMilliseconds;
+        if (stats.Add(Stopwatch.GetElapsedTime(openedAt, now).TotalSeconds, frameMs, DrawCounters.Draws, DrawCounters.Batches, DrawCounters.TextureChanges, bytes))
+        {
+            statsFile?.Write(stats.Last);
+            overlay.Update(stats.Last);
+        }
+        pacer.AfterSwap(vsync, refreshRate);
+        StartFrame();
+    }
+
+    void StartFrame()
+    {
+        DrawCounters.NewFrame();
+        workStart = Stopwatch.GetTimestamp();
+        bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    void ToggleFullScreen()
+    {
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        // Full screen may have moved the window to another monitor.
+        refreshRate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+    }
+
     void Draw(DrawList list, Color background)
     {
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Gpu.Channel(background.R), Gpu.Channel(background.G), Gpu.Channel(background.B), (byte)255));
-        renderer.Draw(list);
+        renderer.Draw(list, background);
     }
 
-    /// <summary>Draws the last frame again and saves it as a PNG (written here, not by the window library, which may not write files).</summary>
-    public unsafe bool TrySaveScreenshot(string path, out string error)
+    /// <summary>
+    /// Draws the last frame again and reads its pixels now; the PNG is encoded and written on a worker (not by the
+    /// window library, which may not write files), which logs whether it was saved.
+    /// </summary>
+    public bool TrySaveScreenshot(string path, out string error)
     {
         error = "";
         if (lastList == null)
@@ -170,37 +232,17 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
         }
         Raylib_cs.Raylib.BeginDrawing();
         Draw(lastList, lastBackground);
+        overlay.Draw();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         Raylib_cs.Raylib.EndDrawing();
-        byte* png = null;
-        try
+        if (!Raylib_cs.Raylib.IsImageValid(image))
         {
-            var size = 0;
-            fixed (byte* type = ".png"u8)
-                png = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png == null || size <= 0) error = "the picture could not be encoded";
-            else File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
+            error = "the window's pixels could not be read";
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-        }
-        finally
-        {
-            if (png != null) Raylib_cs.Raylib.MemFree(png);
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
-        return error.Length == 0;
-    }
-
-    public bool Muted { get; private set; }
-
-    void ToggleMute()
-    {
-        Muted = !Muted;
-        sound?.SetMuted(Muted);
-        Log.Info(Muted ? "sound muted" : "sound on");
+        screenshots.Write(image, path);
+        return true;
     }
 
     static string FontsFolder()
@@ -230,6 +272,8 @@ public sealed class RaylibBackend : IPlatformBackend, IScreenshotSource, IDispos
     {
         if (disposed) return;
         disposed = true;
+        screenshots.Dispose();
+        statsFile?.Dispose();
         renderer.Dispose();
         if (sound != null)
         {

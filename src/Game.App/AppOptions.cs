@@ -17,9 +17,12 @@ public sealed record AppOptions
     public double? QuitAfter { get; init; }
     public string? LogFile { get; init; }
     public string? Open { get; init; }
+    public string? Stats { get; init; }
     public string Scene { get; init; } = DefaultScene;
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>--size was given: the run keeps that shape instead of the window's remembered one.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>The frame time when it is fixed: given, or always in headless runs. Null: the window's real frame time.</summary>
     public float? FrameTime => FixedFrameTime ?? (Headless ? HeadlessFrameTime : null);

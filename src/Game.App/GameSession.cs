@@ -7,7 +7,7 @@ namespace Game.App;
 /// One run of the game on a backend, the same for the window and headless: start-up, the frame loop,
 /// the script, screenshots and the ways a run ends.
 /// </summary>
-internal sealed class GameSession(AppOptions options, string dataDir, InputScript? script)
+internal sealed class GameSession(AppOptions options, string dataDir, string logFile, InputScript? script)
 {
     /// <summary>Runs with a fixed frame time use a fixed seed, so that the same input gives the same run.</summary>
     const int FixedSeed = 1;
@@ -17,6 +17,7 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
     Screenshots? screenshots;
     InputScriptPlayer? player;
     bool screenshotPending;
+    bool failed;
 
     /// <param name="realFrameSeconds">The window's real frame time; unused when the frame time is fixed.</param>
     /// <param name="closeRequested">True once the player closed the window; null when there is none.</param>
@@ -45,6 +46,8 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
             loop.InputOverlay = state => scripted.Apply(state, Time.TimeAsDouble);
         }
         GameStart.OpenOnStart = options.Open;
+        // A headless run or a given size keeps the shape the command line asked for.
+        SettingsManager.KeepLaunchShape = options.Headless || options.SizeGiven;
         SceneManager.LoadScene(options.Scene);
 
         screenshotPending = options.Screenshot != null;
@@ -58,6 +61,12 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
         var frameTime = options.FrameTime;
         while (true)
         {
+            if (!failed && Application.StartFailure is { } reason)
+            {
+                failed = true;
+                if (options.Headless) return 1;
+                FailurePage.Show(reason, logFile);
+            }
             screenshots.SaveRequested();
             var now = Time.RealTimeSinceStartup + TimeEpsilon;
             if (screenshotPending && now >= options.ScreenshotAfter)
@@ -67,28 +76,31 @@ internal sealed class GameSession(AppOptions options, string dataDir, InputScrip
                 if (options.QuitAfter == null)
                 {
                     Log.Info("quit after the screenshot");
-                    return 0;
+                    return ExitCode;
                 }
             }
             if (player?.Failure != null) return 1;
             if (Application.QuitRequested)
             {
                 Log.Info("the game quit");
-                return 0;
+                return ExitCode;
             }
             if (now >= options.QuitAfter)
             {
                 Log.Info($"quit after {Seconds(options.QuitAfter.Value)} s");
-                return 0;
+                return ExitCode;
             }
             if (closeRequested?.Invoke() == true)
             {
                 Log.Info("the window was closed");
-                return 0;
+                return ExitCode;
             }
             loop.Frame(frameTime ?? realFrameSeconds?.Invoke() ?? AppOptions.HeadlessFrameTime);
         }
     }
+
+    /// <summary>A run that could not start ends with an error, however it was closed.</summary>
+    int ExitCode => failed ? 1 : 0;
 
     string Describe(IPlatformBackend backend, float? frameTime, int seed)
     {

@@ -12,8 +12,15 @@ internal static class Launcher
             Console.Error.WriteLine($"SeeingDifferently: {error}");
             return 2;
         }
-        EnsureFolder(dataDir);
-        Log.OpenFile(logFile);
+        // Before the player has agreed to the privacy notice the game leaves nothing behind: no folder, no log.
+        var agreed = File.Exists(Path.Combine(dataDir, Privacy.MarkerFileName));
+        if (agreed || options.LogFile != null)
+        {
+            EnsureFolder(dataDir);
+            Log.OpenFile(logFile, keepPrevious: true);
+        }
+        else Log.HoldFile(logFile);
+        var code = 1;
         try
         {
             Log.Info("看见不同 " + (args.Length == 0 ? "with no options" : "with " + CommandLine(args)));
@@ -23,10 +30,11 @@ internal static class Launcher
             if (sceneProblem != 0) return sceneProblem;
             InputScript? script = null;
             if (options.InputScript != null && !ScriptFile.TryLoad(options.InputScript, out script)) return 2;
-            var session = new GameSession(options, dataDir, script);
+            var session = new GameSession(options, dataDir, logFile, script);
             try
             {
-                return options.Headless ? HeadlessMode.Run(session, options) : WindowMode.Run(session, options);
+                code = options.Headless ? HeadlessMode.Run(session, options) : WindowMode.Run(session, options);
+                return code;
             }
             catch (Exception e)
             {
@@ -36,6 +44,8 @@ internal static class Launcher
         }
         finally
         {
+            // A run that failed before the gate still leaves its log, so that there is something to report.
+            if (code != 0) Log.ReleaseHeldFile();
             Log.CloseFile();
         }
     }
@@ -67,7 +77,7 @@ internal static class Launcher
         }
     }
 
-    /// <summary>0 when the scene is there; 1 when the install has no assets, 2 when the scene name is wrong.</summary>
+    /// <summary>0 when the scene is there; 2 when the scene named on the command line is wrong; 1 when the install is broken.</summary>
     static int CheckScene(string scene)
     {
         string root;
@@ -80,7 +90,7 @@ internal static class Launcher
         var file = Assets.SceneFile(scene);
         if (file != null && File.Exists(file)) return 0;
         Log.Error($"cannot start: there is no scene \"{scene}\" in {Path.Combine(root, "Scenes")}");
-        return 2;
+        return scene == AppOptions.DefaultScene ? 1 : 2;
     }
 
     static string CommandLine(string[] args)

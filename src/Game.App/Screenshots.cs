@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.App;
 
-/// <summary>Saves pictures once a frame is drawn; a failed one is logged and the run goes on.</summary>
+/// <summary>Takes pictures once a frame is drawn; a failed one is logged and the run goes on.</summary>
 internal sealed class Screenshots(IScreenshotSource? source)
 {
     readonly Queue<string> requested = new();
@@ -33,7 +33,7 @@ internal sealed class Screenshots(IScreenshotSource? source)
             Log.Error($"screenshot {path} not saved: {e.Message}");
             return;
         }
-        if (source.TrySaveScreenshot(full, out var error)) Log.Info($"screenshot saved: {path}");
-        else Log.Error($"screenshot {path} not saved: {error}");
+        // Written in the background; the source logs when it is saved.
+        if (!source.TrySaveScreenshot(full, out var error)) Log.Error($"screenshot {path} not saved: {error}");
     }
 }

@@ -23,6 +23,8 @@ internal static class WindowMode
             Title = Title,
             // A fixed frame time runs as fast as it can, so the display's rate must not hold it back.
             Vsync = options.FrameTime == null,
+            IconFile = Path.Combine(Engine.Assets.ResourcesRoot, "Sprites", "AppIcon.png"),
+            StatsFile = options.Stats,
         };
         // Opening the window is mostly native waiting; the game starts and makes its first frame meanwhile.
         var backend = RaylibBackend.TryCreate(window, out var error, b => session.Begin(b, () => b.FrameSeconds));

@@ -40,10 +40,38 @@ public sealed class GameRunTests : IDisposable
     public void WithoutAQuitTimeAHeadlessRunLastsUntilTheGameQuits()
     {
         var script = game.WriteFile("exit.txt", "1 click-on Privacy/Card/Exit");
-        var (code, _, _) = game.Run(Headless("--input-script", script));
+        var (code, output, _) = game.Run(Headless("--input-script", script));
         Assert.Equal(0, code);
-        Assert.Null(game.ReadData("first.txt"));
-        Assert.EndsWith("the game quit" + Environment.NewLine, game.Log);
+        Assert.EndsWith("the game quit" + Environment.NewLine, output);
+    }
+
+    public static TheoryData<string, string[]> WaysToLeaveTheGate => new()
+    {
+        { "exit", ["1 click-on Privacy/Card/Exit"] },
+        { "closed at the gate", [] },
+    };
+
+    /// Until the player agrees the game keeps nothing: no data folder, no log, no marker.
+    [Theory, MemberData(nameof(WaysToLeaveTheGate))]
+    public void Leaving_at_the_privacy_gate_leaves_no_folder_and_no_file(string way, string[] lines)
+    {
+        var script = game.WriteFile("gate.txt", string.Join('\n', lines));
+        var (code, _, _) = game.Run(Headless("--input-script", script, "--quit-after", "2"));
+
+        Assert.Equal(0, code);
+        Assert.False(Directory.Exists(game.DataDir), way);
+    }
+
+    [Fact]
+    public void Agreeing_writes_the_marker_and_the_whole_log_from_the_start_of_the_run()
+    {
+        var script = game.WriteFile("agree.txt", "0.5 click-on Privacy/Card/Agree");
+        var (code, _, _) = game.Run(Headless("--input-script", script, "--quit-after", "2"));
+
+        Assert.Equal(0, code);
+        Assert.Equal("1", game.ReadData("first.txt"));
+        Assert.StartsWith("看见不同 with ", game.Log);
+        Assert.Contains("quit after 2 s", game.Log);
     }
 
     [Theory]
@@ -52,11 +80,81 @@ public sealed class GameRunTests : IDisposable
     public void ABadScriptLineStopsTheRunWithItsNumberAndReason(string text, int exitCode, string logLine)
     {
         var script = game.WriteFile("bad.txt", text);
-        var (code, output, _) = game.Run(Headless("--input-script", script, "--quit-after", "3"));
+        var (code, output, errors) = game.Run(Headless("--input-script", script, "--quit-after", "3"));
         Assert.Equal(exitCode, code);
         var expected = logLine.Replace("SCRIPT", script);
         Assert.Contains(expected, game.Log);
-        Assert.Contains(expected, output);
+        Assert.Contains(expected, errors);
+        Assert.DoesNotContain(expected, output);
+    }
+
+    public static TheoryData<string, byte[]?> ScriptsThatAreNoScripts => new()
+    {
+        { "is a folder, not a file", null },
+        { "is not a text file", [0x31, 0x20, 0x6B, 0x65, 0x79, 0x20, 0x00, 0x1B, 0x5B, 0x32, 0x4A, 0xFF, 0xFE, 0x0A] },
+    };
+
+    [Theory, MemberData(nameof(ScriptsThatAreNoScripts))]
+    public void A_folder_or_a_binary_file_given_as_the_script_is_refused_without_echoing_its_bytes(string reason, byte[]? bytes)
+    {
+        var script = game.PathOf("script");
+        if (bytes == null) Directory.CreateDirectory(script);
+        else File.WriteAllBytes(script, bytes);
+
+        var (code, output, errors) = game.Run(Headless("--input-script", script));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"the input script {script} {reason}", errors);
+        Assert.DoesNotContain("\u001b", output + errors);
+        Assert.DoesNotContain("\0", output + errors);
+    }
+
+    /// The notice on the gate names every file a played game leaves in its data folder.
+    [Fact]
+    public void The_privacy_notice_names_every_file_the_game_leaves()
+    {
+        // M mutes, so the settings file is left too.
+        var script = game.WriteFile("play.txt", AgreeAndStart + "\n4 key M");
+        Assert.Equal(0, game.Run(Headless("--input-script", script, "--quit-after", "5")).ExitCode);
+        Assert.Equal(0, game.Run(Headless("--quit-after", "1")).ExitCode);
+
+        var scene = File.ReadAllText(Path.Combine(game.InstallDir, "assets", "Scenes", "Entry.json"));
+        var left = Directory.GetFiles(game.DataDir).Select(Path.GetFileName).ToArray();
+        Assert.Contains("player-id.txt", left);
+        Assert.Contains("settings.txt", left);
+        Assert.Contains("game.1.log", left);
+        Assert.All(left, name => Assert.Contains(name!, scene));
+    }
+
+    /// The keyboard playthrough in docs/play: the gate agreed, the settings changed and the guide left, by keys only.
+    [Fact]
+    public void The_keyboard_playthrough_reaches_the_settings_and_the_guide_and_comes_back()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "SeeingDifferently.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var script = Path.Combine(root.FullName, "docs", "play", "keyboard.txt");
+
+        var (code, _, errors) = game.Run(Headless("--input-script", script));
+
+        Assert.True(code == 0, errors);
+        Assert.Equal("1", game.ReadData("first.txt"));
+        Assert.Equal("volume=0.9\nmute=true\nfullscreen=false\ncaptions=true\n", game.ReadData("settings.txt"));
+        Assert.Single(game.Log.Split('\n'), l => l.Trim() == "Esc: back to the title screen");
+        Assert.EndsWith("the game quit" + Environment.NewLine, game.Log);
+    }
+
+    [Fact]
+    public void The_previous_runs_log_is_kept_beside_the_new_one()
+    {
+        Directory.CreateDirectory(game.DataDir);
+        File.WriteAllText(Path.Combine(game.DataDir, "first.txt"), "1");
+        Assert.Equal(0, game.Run(Headless("--quit-after", "0.1")).ExitCode);
+        var first = game.Log;
+        Assert.Equal(0, game.Run(Headless("--quit-after", "0.2")).ExitCode);
+
+        Assert.Equal(first, File.ReadAllText(Path.Combine(game.DataDir, "game.1.log")));
+        Assert.Contains("quit after 0.2 s", game.Log);
     }
 
     [Theory]
@@ -122,8 +220,8 @@ public sealed class GameRunTests : IDisposable
     public void WithoutADisplayTheWindowSaysWhyInsteadOfCrashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux can take the display away from a process");
-        var (code, output, _) = game.Run("--data-dir", game.DataDir, "--quit-after", "1");
+        var (code, _, errors) = game.Run("--data-dir", game.DataDir, "--quit-after", "1");
         Assert.Equal(1, code);
-        Assert.Contains("[error] cannot open the window: ", output);
+        Assert.Contains("[error] cannot open the window: ", errors);
     }
 }

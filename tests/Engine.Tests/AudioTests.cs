@@ -95,4 +95,33 @@ public class AudioTests
         Assert.Equal(heard, source.Volume);
         Assert.Equal(heard, t.Host.Sounds[0].Volume);
     }
+
+    [Theory]
+    [InlineData(-3f, -1f)]
+    [InlineData(-0.4f, -0.4f)]
+    [InlineData(0.75f, 0.75f)]
+    [InlineData(2f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Pan_IsClampedToLeftAndRight_AndRecordedWithTheStart(float asked, float heard)
+    {
+        using var t = new EngineTestHost();
+        var source = Source(t);
+        source.Pan = asked;
+        source.Play();
+        Assert.Equal(heard, source.Pan);
+        Assert.Equal(heard, t.Host.Sounds[0].Pan);
+    }
+
+    [Fact]
+    public void Pan_ChangedWhilePlaying_MovesThatPlay_AndTheNextStartKeepsIt()
+    {
+        using var t = new EngineTestHost();
+        var source = Source(t);
+        source.Play();
+        Assert.Equal(0f, t.Host.Sounds[0].Pan);
+        source.Pan = -0.5f;
+        Assert.Equal(-0.5f, t.Host.Sounds[0].Pan);
+        source.Play();
+        Assert.Equal(-0.5f, t.Host.Sounds[1].Pan);
+    }
 }

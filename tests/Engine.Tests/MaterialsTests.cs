@@ -5,7 +5,7 @@ namespace Engine.Tests;
 public class MaterialsTests
 {
     [Fact]
-    public void Shader_IsFoundByNameOnce_AndMissingOnesAreNull()
+    public void Shader_IsFoundByNameOnce_AndMissingOnesAreNullWithOneErrorEach()
     {
         using var t = new EngineTestHost();
         t.WriteAsset("Shaders/Unlit/ImageAlpha.fs", "void main() {}");
@@ -13,7 +13,15 @@ public class MaterialsTests
         Assert.NotNull(shader);
         Assert.Equal("Unlit/ImageAlpha", shader.Name);
         Assert.Same(shader, Shader.Find("Unlit/ImageAlpha"));
-        Assert.Null(Shader.Find("Unlit/Nothing"));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Null(Shader.Find("Unlit/Nothing"));
+            Assert.Null(Shader.Find("../Outside"));
+        }
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("shader Unlit/Nothing not found"));
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("shader \"../Outside\" not found"));
     }
 
     [Fact]

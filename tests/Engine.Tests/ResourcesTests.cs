@@ -82,4 +82,13 @@ public class ResourcesTests
         Assert.Null(Resources.Load<Sprite>("Music/Click"));
         Assert.NotNull(Resources.Load<AudioClip>("Music/Click"));
     }
+
+    [Fact]
+    public void A_missing_resource_is_reported_once_however_often_it_is_asked_for()
+    {
+        using var t = new EngineTestHost();
+        for (var i = 0; i < 3; i++) Assert.Null(Resources.Load("Music/Gone"));
+
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Music/Gone\""));
+    }
 }

@@ -33,6 +33,44 @@ public class ScenesTests
         Assert.Equal("Play", SceneManager.ActiveScene);
     }
 
+    static string Gate(string next) => $$"""
+        { "objects": [ { "name": "Gate", "rect": {}, "components": [ { "component": "Canvas" }, { "component": "Image" },
+          { "component": "AsksForSceneOnCreate", "scene": "{{next}}" }, { "component": "Probe" } ] } ] }
+        """;
+
+    [Fact]
+    public void LoadAskedForWhileASceneIsCreated_HappensInTheSameFrame_AndTheFirstSceneIsNeverDrawnNorStarted()
+    {
+        using var t = new EngineTestHost();
+        t.WriteAsset("Scenes/Gate.json", Gate("Shown"));
+        t.WriteAsset("Scenes/Shown.json", """{ "objects": [ { "name": "Shown", "rect": {}, "components": [ { "component": "Canvas" }, { "component": "Image" } ] } ] }""");
+
+        t.Host.LoadScene("Gate");
+
+        Assert.Equal("Shown", SceneManager.ActiveScene);
+        Assert.Null(GameObject.Find("Gate"));
+        Assert.DoesNotContain("Gate.start", Probe.Journal);
+        var drawn = t.Host.Loop.DrawList;
+        Assert.Equal(1, drawn.Count);
+        Assert.Equal("Shown", drawn[0].Graphic!.GameObject.Name);
+    }
+
+    [Fact]
+    public void ScenesThatAskForEachOtherOnCreation_StopAfterAFewLoadsAFrame_AndGoOnNextFrame()
+    {
+        using var t = new EngineTestHost();
+        t.WriteAsset("Scenes/Ping.json", Gate("Pong").Replace("\"Gate\"", "\"Ping\""));
+        t.WriteAsset("Scenes/Pong.json", Gate("Ping").Replace("\"Gate\"", "\"Pong\""));
+
+        t.Host.LoadScene("Ping");
+
+        var created = Probe.Journal.FindAll(e => e.EndsWith(".create"));
+        Assert.Equal(SceneManager.MaxLoadsPerFrame, created.Count);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("waits for the next frame"));
+        t.Host.Step();
+        Assert.Equal(2 * SceneManager.MaxLoadsPerFrame, Probe.Journal.FindAll(e => e.EndsWith(".create")).Count);
+    }
+
     [Fact]
     public void ObjectsMarkedToSurvive_StayWithTheirChildrenAndState()
     {

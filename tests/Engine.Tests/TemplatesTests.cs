@@ -143,6 +143,27 @@ public class TemplatesTests
         Assert.Equal("…", plain.GetComponent<Holder>()!.label!.Text);
     }
 
+    [Fact]
+    public void EmbeddedTemplate_SetCanMoveAnInnerObject_ChangingOnlyTheGivenRectKeys()
+    {
+        using var t = new EngineTestHost();
+        t.WriteResource("Prefab/Chip.json", """
+        { "name": "Chip", "rect": { "size": [300, 100] },
+          "children": [ { "name": "Icon", "rect": { "pos": [0, 3], "size": [68, 68] } } ] }
+        """);
+        t.WriteResource("View/Bar.json", """
+        { "name": "Bar", "rect": { "anchor": "stretch" },
+          "children": [ { "template": "Prefab/Chip", "set": { "Icon": { "rect": { "pos": [-80, 4] } } } } ] }
+        """);
+        var bar = Resources.LoadTemplate("View/Bar").Instantiate(t.MakeCanvas().Transform);
+        var moved = (RectTransform)bar.Transform.Find("Chip/Icon")!;
+        Assert.Equal(new Vector2(-80, 4), moved.AnchoredPosition);
+        Assert.Equal(new Vector2(68, 68), moved.SizeDelta);
+
+        var plain = (RectTransform)Resources.LoadTemplate("Prefab/Chip").Instantiate(t.MakeCanvas().Transform).Transform.Find("Icon")!;
+        Assert.Equal(new Vector2(0, 3), plain.AnchoredPosition);
+    }
+
     public static TheoryData<string, string, string> Broken => new()
     {
         { "unknown component", """{ "name": "R", "children": [ { "name": "Kid", "components": [ { "component": "Nope" } ] } ] }""", "R/Kid: unknown component \"Nope\"" },
@@ -159,7 +180,14 @@ public class TemplatesTests
         { "unknown rect key", """{ "name": "R", "rect": { "width": 5 } }""", "R: unknown rect key \"width\"" },
         { "bad nested field", """{ "name": "R", "components": [ { "component": "Holder", "entry": { "txt": "a" } } ] }""", "R: Holder.entry: unknown field \"txt\" of Entry" },
         { "set on a missing object", """{ "name": "R", "children": [ { "template": "Prefab/Ok", "set": { "Nope": {} } } ] }""", "Ok: \"set\" names \"Nope\"" },
+        { "set moves an object without a rectangle", """{ "name": "R", "children": [ { "template": "Prefab/Ok", "set": { "": { "rect": { "pos": [1, 2] } } } } ] }""", "Ok: \"set\" gives a rect to an object without a rectangle" },
         { "missing embedded template", """{ "name": "R", "children": [ { "template": "Prefab/Missing" } ] }""", "R: embedded template \"Prefab/Missing\" is broken" },
+        { "curve that is not a list", """{ "name": "R", "components": [ { "component": "Holder", "curve": { "t": 0 } } ] }""", "R: Holder.curve expects a list of keys" },
+        { "curve key with three numbers", """{ "name": "R", "children": [ { "name": "K", "components": [ { "component": "Holder", "curve": [[0, 0], [1, 1, 0]] } ] } ] }""", "R/K: Holder.curve key 1 expects [time, value] or [time, value, inTangent, outTangent]" },
+        { "curve key with a word", """{ "name": "R", "components": [ { "component": "Holder", "curve": [[0, "up"]] } ] }""", "R: Holder.curve key 0 expects [time, value]" },
+        { "curve key that is a number", """{ "name": "R", "components": [ { "component": "Holder", "curve": [0, 1] } ] }""", "R: Holder.curve key 0 expects [time, value]" },
+        { "curve keys out of order", """{ "name": "R", "components": [ { "component": "Holder", "curve": [[0, 0], [2, 1], [1, 0]] } ] }""", "R: Holder.curve key 2 at time 1 does not come after key 1 at time 2" },
+        { "curve keys at one time", """{ "name": "R", "components": [ { "component": "Holder", "curve": [[1, 0], [1, 1]] } ] }""", "R: Holder.curve key 1 at time 1 does not come after key 0" },
         { "not JSON", """{ "name": "R", """, ": not valid JSON" },
     };
 

@@ -87,14 +87,18 @@ public class TimeRandTests
             Assert.InRange(Rand.Range(a, b), MathF.Min(a, b), MathF.Max(a, b));
     }
 
-    [Fact]
-    public void IntRange_LeavesOutTheUpperEnd_AndGivesEveryOtherValue()
+    [Theory]
+    [InlineData(0, 4, 0, 3)]
+    [InlineData(4, 0, 0, 3)]
+    [InlineData(-109, -460, -460, -110)]
+    [InlineData(-3, 2, -3, 1)]
+    [InlineData(5, 5, 5, 5)]
+    [InlineData(6, 5, 5, 5)]
+    public void IntRange_GivesEveryValueBetweenTheBounds_LeavingOutTheLargerOne(int a, int b, int lowest, int highest)
     {
         Rand.Seed(3);
         var seen = new HashSet<int>();
-        for (var i = 0; i < 2000; i++) seen.Add(Rand.Range(0, 4));
-        Assert.Equal([0, 1, 2, 3], seen.Order());
-        Assert.Equal(5, Rand.Range(5, 5));
-        Assert.Equal(5, Rand.Range(5, 2));
+        for (var i = 0; i < 4000; i++) seen.Add(Rand.Range(a, b));
+        Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), seen.Order());
     }
 }

@@ -41,6 +41,29 @@ public class TransformTests
         Near(new Vector3(ex, ey, ez), tr.TransformPoint(new Vector3(px, py, pz)));
     }
 
+    [Theory]
+    [InlineData(-90f, 270f)]
+    [InlineData(270f, 270f)]
+    [InlineData(360f, 0f)]
+    [InlineData(765f, 45f)]
+    [InlineData(-450f, 270f)]
+    [InlineData(-0f, 0f)]
+    [InlineData(-0.00001f, 0f)]
+    [InlineData(359.5f, 359.5f)]
+    public void EulerAngles_ReadBackBetween0And360(float set, float read)
+    {
+        using var t = new EngineTestHost();
+        var tr = new GameObject("A").Transform;
+        tr.LocalEulerAngles = new Vector3(set, set, set);
+        var back = tr.LocalEulerAngles;
+        foreach (var angle in new[] { back.X, back.Y, back.Z })
+        {
+            Assert.InRange(angle, 0f, 359.9999f);
+            Assert.Equal(read, angle, 3);
+            Assert.False(float.IsNegative(angle));
+        }
+    }
+
     [Fact]
     public void HalfTurnAboutY_MirrorsAPictureHorizontally()
     {

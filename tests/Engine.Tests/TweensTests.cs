@@ -76,9 +76,9 @@ public class TweensTests
     }
 
     [Theory]
-    [InlineData(350f, 10f, 360f)]
+    [InlineData(350f, 10f, 0f)]
     [InlineData(10f, 350f, 0f)]
-    [InlineData(0f, 270f, -45f)]
+    [InlineData(0f, 270f, 315f)]
     [InlineData(170f, -170f, 180f)]
     public void Rotation_TurnsTheShorterWay(float from, float to, float halfway)
     {

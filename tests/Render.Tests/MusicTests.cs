@@ -19,15 +19,8 @@ public sealed class MusicTests
         var folder = GameProcess.NewFolder();
         try
         {
-            var card = new PacedSoundCard(folder);
-            var script = Path.Combine(folder, "play.txt");
-            File.WriteAllText(script, "1 click-on Agree\n2.5 click-on StartGame\n");
-            var run = GameProcess.Run(folder, ["--input-script", script, "--quit-after", "7"],
-                VirtualDisplay.Display, TimeSpan.FromSeconds(60), card.Environment);
-
-            Assert.Equal(0, run.ExitCode);
-            Assert.DoesNotContain("no sound device", run.Log);
-            var left = LeftChannel(File.ReadAllBytes(card.Capture));
+            var heard = new PacedSoundCard(folder).Hear("1 click-on Agree\n2.5 click-on StartGame\n", "7", TimeSpan.FromSeconds(60));
+            var left = LeftChannel(heard);
             var tuneEnd = left.Length;
             while (tuneEnd > 0 && left[tuneEnd - 1] == 0f) tuneEnd--;
             // The start button's click, a frame's pause, then the tune, which plays on until the game quits.

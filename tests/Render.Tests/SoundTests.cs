@@ -17,16 +17,10 @@ public sealed class SoundTests
         var folder = GameProcess.NewFolder();
         try
         {
-            var card = new PacedSoundCard(folder);
-            var script = Path.Combine(folder, "click.txt");
-            File.WriteAllText(script, "0.3 click-on RenderCanvas/Button\n");
             // Real frame time: the sound card keeps wall-clock time, so the game must too.
-            var run = GameProcess.Run(folder, ["--scene", "RenderTest", "--input-script", script, "--quit-after", "3"],
-                VirtualDisplay.Display, TimeSpan.FromSeconds(60), card.Environment);
-
-            Assert.Equal(0, run.ExitCode);
-            Assert.DoesNotContain("no sound device", run.Log);
-            var loudness = Loudness(File.ReadAllBytes(card.Capture));
+            var heard = new PacedSoundCard(folder).Hear("0.3 click-on RenderCanvas/Button\n", "3", TimeSpan.FromSeconds(60),
+                "--scene", "RenderTest");
+            var loudness = Loudness(heard);
             // The one-second note starts, fades out, and starts again: the source was turned to looping while it played.
             var first = Onset(loudness, 1);
             Assert.True(first > 0, "nothing was heard");

@@ -1,4 +1,5 @@
 using ArtGen;
+using Tools;
 
 var root = RepoRoot.Find(AppContext.BaseDirectory) ?? RepoRoot.Find(Directory.GetCurrentDirectory());
 if (root == null)
@@ -46,6 +47,8 @@ foreach (var svgPath in svgs)
     var sliceNote = header.Slice is { } b ? $" slice {b.Left} {b.Bottom} {b.Right} {b.Top}" : "";
     Console.WriteLine($"{name}.png {header.Width}x{header.Height}{sliceNote}");
 }
+
+rendered.AddRange(BallArt.Render(Path.Combine(artDir, "Templates", "Ball.svg"), outDir, Log));
 
 if (rendered.Count > 0)
 {

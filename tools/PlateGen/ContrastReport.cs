@@ -6,30 +6,33 @@ namespace PlateGen;
 /// between ground dots alone (the spread the lightness variation puts in).
 public sealed record ViewContrast(double MeanDeltaE, double LightnessGap, double PairDeltaE, double GroundPairDeltaE);
 
-public sealed record ContrastReport(string FileName, string Digits, int FigureDots, int GroundDots,
-    ViewContrast Normal, ViewContrast Simulated)
+public sealed record ContrastReport(string FileName, string Digits, PlateKind Kind, int FigureDots, int GroundDots,
+    ViewContrast Normal, ViewContrast Deuteranope, ViewContrast Protanope)
 {
     public static ContrastReport Measure(PlateStyle style, IReadOnlyList<PlateDot> dots)
     {
-        // Measure the 8-bit colours that are actually drawn, not the ideal ones.
-        var normal = dots.Select(d => (d.IsFigure, d.Dot.Area, Lab: ColorSpace.ToLab(Quantised(d.Colour)))).ToList();
-        var simulated = dots.Select(d => (d.IsFigure, d.Dot.Area,
-            Lab: ColorSpace.ToLab(Quantised(Deuteranopia.Simulate(Quantised(d.Colour)))))).ToList();
         var figureCount = dots.Count(d => d.IsFigure);
-        return new ContrastReport(style.FileName, style.Digits, figureCount, dots.Count - figureCount,
-            Compare(normal), Compare(simulated));
+        return new ContrastReport(style.FileName, style.Digits, style.Kind, figureCount, dots.Count - figureCount,
+            Compare(dots, null), Compare(dots, Deuteranopia.Model), Compare(dots, Protanopia.Model));
     }
 
-    private static LinearRgb Quantised(LinearRgb c)
+    /// The views in the order the tables list them.
+    public IEnumerable<(string Eye, ViewContrast View)> SimulatedViews()
     {
-        var (r, g, b) = ColorSpace.ToBytes(c);
-        return ColorSpace.FromBytes(r, g, b);
+        yield return ("deuteranopia", Deuteranope);
+        yield return ("protanopia", Protanope);
     }
 
-    private static ViewContrast Compare(List<(bool IsFigure, double Area, Lab Lab)> dots)
+    // Measure the 8-bit colours that are actually drawn (and then shown to the model), not the ideal ones.
+    private static ViewContrast Compare(IReadOnlyList<PlateDot> dots, DeficiencyModel? model)
     {
-        var figure = dots.Where(d => d.IsFigure).ToList();
-        var ground = dots.Where(d => !d.IsFigure).ToList();
+        var seen = dots.Select(d =>
+        {
+            var drawn = Quantised(d.Colour);
+            return (d.IsFigure, d.Dot.Area, Lab: ColorSpace.ToLab(model == null ? drawn : Quantised(model.Simulate(drawn))));
+        }).ToList();
+        var figure = seen.Where(d => d.IsFigure).ToList();
+        var ground = seen.Where(d => !d.IsFigure).ToList();
         if (figure.Count == 0 || ground.Count == 0)
             return new ViewContrast(0, 0, 0, 0);
 
@@ -37,6 +40,12 @@ public sealed record ContrastReport(string FileName, string Digits, int FigureDo
         var mg = WeightedMean(ground);
         return new ViewContrast(Lab.DeltaE(mf, mg), Math.Abs(mf.L - mg.L),
             MeanPairDistance(figure, ground), MeanPairDistance(ground, ground));
+    }
+
+    private static LinearRgb Quantised(LinearRgb c)
+    {
+        var (r, g, b) = ColorSpace.ToBytes(c);
+        return ColorSpace.FromBytes(r, g, b);
     }
 
     private static Lab WeightedMean(List<(bool IsFigure, double Area, Lab Lab)> set)

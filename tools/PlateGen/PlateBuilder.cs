@@ -2,10 +2,15 @@ namespace PlateGen;
 
 /// Turns a recipe into coloured dots: packs the disc, marks the digit's dots, then colours each
 /// from a random base with random lightness. Figure and ground draw their base index and lightness
-/// from the same distributions, so the simulated view gives the two sets the same colours.
+/// from the same distributions, so the simulated views give the two sets the same colours.
 public static class PlateBuilder
 {
-    public static List<PlateDot> Build(PlateStyle style)
+    /// The direction figure colours move in: the one deuteranopia and protanopia see least together.
+    public static LinearRgb FigureAxis => SharedConfusion.RedGreen;
+
+    public static List<PlateDot> Build(PlateStyle style) => Build(style, FigureAxis);
+
+    public static List<PlateDot> Build(PlateStyle style, LinearRgb axis)
     {
         var rng = new Rng(style.Seed);
         var dots = DotPacker.Pack(PlateGeometry.Centre, PlateGeometry.Centre, PlateGeometry.DotRadius, style.Packing, rng);
@@ -24,8 +29,8 @@ public static class PlateBuilder
             var isFigure = mask.Coverage(dot) >= 0.5;
             var baseColour = grounds[rng.Index(grounds.Length)];
             var shift = (isFigure ? style.FigureShift : 0) + rng.Range(-style.ShiftJitter, style.ShiftJitter);
-            var lightness = rng.Range(style.LightnessMin, style.LightnessMax);
-            var colour = (baseColour + Deuteranopia.ConfusionAxis * shift) * lightness;
+            var lightness = rng.Range(style.LightnessMin, style.LightnessMax) * (isFigure ? style.FigureLightness : 1);
+            var colour = (baseColour + axis * shift) * lightness;
             if (colour.Max > 1 || colour.Min < 0)
                 clipped++;
             result.Add(new PlateDot(dot, isFigure, colour.Clamped()));

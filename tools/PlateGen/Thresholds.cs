@@ -1,7 +1,8 @@
 namespace PlateGen;
 
-/// What a plate must measure to ship: the digit stands out to normal vision and all but
-/// vanishes under the deuteranopia model.
+/// What a plate must measure to ship. Every plate's digit stands out to normal vision. A
+/// demonstration plate must stand out just as clearly to both simulated eyes; a hidden plate's
+/// digit must all but vanish for both.
 public static class Thresholds
 {
     public const double NormalMinDeltaE = 25;
@@ -13,7 +14,14 @@ public static class Thresholds
             yield return $"{r.FileName}: no dot landed on the digits.";
         if (r.Normal.MeanDeltaE <= NormalMinDeltaE)
             yield return $"{r.FileName}: figure/ground ΔE for normal vision is {r.Normal.MeanDeltaE:F1}, needs more than {NormalMinDeltaE}.";
-        if (r.Simulated.MeanDeltaE >= SimulatedMaxDeltaE)
-            yield return $"{r.FileName}: figure/ground ΔE under simulated deuteranopia is {r.Simulated.MeanDeltaE:F1}, needs less than {SimulatedMaxDeltaE}.";
+        foreach (var (eye, view) in r.SimulatedViews())
+        {
+            if (r.Kind == PlateKind.Demonstration && view.MeanDeltaE <= NormalMinDeltaE)
+                yield return $"{r.FileName}: figure/ground ΔE under simulated {eye} is {view.MeanDeltaE:F1}; " +
+                             $"a demonstration plate needs more than {NormalMinDeltaE} for every eye.";
+            if (r.Kind == PlateKind.Hidden && view.MeanDeltaE >= SimulatedMaxDeltaE)
+                yield return $"{r.FileName}: figure/ground ΔE under simulated {eye} is {view.MeanDeltaE:F1}; " +
+                             $"a hidden plate needs less than {SimulatedMaxDeltaE}.";
+        }
     }
 }

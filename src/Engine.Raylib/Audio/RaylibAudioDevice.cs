@@ -27,6 +27,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Active;
         public bool Silent;
         public float Volume = 1f;
+        public float Pan;
         public bool Loop;
         public long StartedAt;
         public double SilentUntil;
@@ -43,6 +44,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// and the tune drops out for a moment; stopping and volume changes still act at once.
     /// </summary>
     const int StreamBufferFrames = 12000;
+
+    /// <summary>
+    /// The sound library (5.5, measured on both channels of a captured card) takes 1 as full left, 0.5 as the centre
+    /// and 0 as full right, with equal-power levels; ours runs from −1 (left) to 1 (right).
+    /// </summary>
+    internal static float LibraryPan(float pan) => (1f - pan) * 0.5f;
 
     public RaylibAudioDevice() => Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
 
@@ -73,6 +80,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (v.Clip != clip) Release(v);
         v.Clip = clip;
         v.Volume = source.Volume;
+        v.Pan = source.Pan;
         v.Loop = source.Loop;
         v.Active = true;
         v.StartedAt = Stopwatch.GetTimestamp();
@@ -106,6 +114,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         v.Volume = volume;
         if (v.HasAlias) Raylib_cs.Raylib.SetSoundVolume(v.Alias, volume);
         if (v.HasMusic) Raylib_cs.Raylib.SetMusicVolume(v.Music, volume);
+    }
+
+    public void SetPan(AudioSource source, float pan)
+    {
+        if (!voices.TryGetValue(source, out var v)) return;
+        v.Pan = pan;
+        if (v.HasAlias) Raylib_cs.Raylib.SetSoundPan(v.Alias, LibraryPan(pan));
+        if (v.HasMusic) Raylib_cs.Raylib.SetMusicPan(v.Music, LibraryPan(pan));
     }
 
     public void SetLoop(AudioSource source, bool loop)
@@ -163,6 +179,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         v.Streaming = false;
         Raylib_cs.Raylib.SetSoundVolume(v.Alias, v.Volume);
+        Raylib_cs.Raylib.SetSoundPan(v.Alias, LibraryPan(v.Pan));
         Raylib_cs.Raylib.PlaySound(v.Alias);
     }
 
@@ -183,6 +200,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         v.Streaming = true;
         v.Music.Looping = v.Loop;
         Raylib_cs.Raylib.SetMusicVolume(v.Music, v.Volume);
+        Raylib_cs.Raylib.SetMusicPan(v.Music, LibraryPan(v.Pan));
         if (at > 0.02f) Raylib_cs.Raylib.SeekMusicStream(v.Music, at);
         // Filled before it plays: an empty stream would sound silence until the next frame's refill.
         Raylib_cs.Raylib.UpdateMusicStream(v.Music);

@@ -12,6 +12,7 @@ internal static class Gpu
     public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture, Vector4 place)
     {
         if (vertices.Length == 0) return;
+        DrawCounters.Quads(texture, vertices.Length / 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
@@ -32,6 +33,7 @@ internal static class Gpu
     /// <summary>One textured rectangle given in local units, texture rectangle (u0, v0, u1, v1).</summary>
     public static void Rect(Rect r, Vector4 uv, in Matrix3x2 toPixels, Color color, uint texture)
     {
+        DrawCounters.Quads(texture, 1);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
@@ -47,5 +49,30 @@ internal static class Gpu
         var p = Vector2.Transform(local, m);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // Each of these makes rlgl send its batch first; the counters follow.
+    public static void BeginScissor(int x, int y, int width, int height)
+    {
+        DrawCounters.Flush();
+        Raylib_cs.Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    public static void EndScissor()
+    {
+        DrawCounters.Flush();
+        Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    public static void BeginShader(Raylib_cs.Shader shader)
+    {
+        DrawCounters.Flush();
+        Raylib_cs.Raylib.BeginShaderMode(shader);
+    }
+
+    public static void EndShader()
+    {
+        DrawCounters.Flush();
+        Raylib_cs.Raylib.EndShaderMode();
     }
 }

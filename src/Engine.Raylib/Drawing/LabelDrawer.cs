@@ -15,6 +15,8 @@ internal sealed class LabelDrawer
         public Vector2 Size;
         public Vector2 Origin;
         public int PixelStep = int.MinValue;
+        public string? Coming;
+        public int ComingStep = int.MinValue;
         public readonly List<TextRun> Runs = new();
         public readonly List<PlacedGlyph> Glyphs = new();
     }
@@ -30,6 +32,12 @@ internal sealed class LabelDrawer
     {
         var c = Parsed(label);
         var step = Step(toPixels);
+        if (label.ComingText is { } coming && (!ReferenceEquals(coming, c.Coming) || c.ComingStep != step))
+        {
+            fonts.Want(label.Bold, label.FontSize * MathF.Pow(2f, step / 8f), coming);
+            c.Coming = coming;
+            c.ComingStep = step;
+        }
         if (c.PixelStep == step && c.Size == rect.Size) return;
         var pixelsPerUnit = MathF.Pow(2f, step / 8f);
         foreach (var run in c.Runs)

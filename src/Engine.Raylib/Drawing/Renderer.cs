@@ -16,8 +16,16 @@ internal sealed class Renderer : IDisposable
     readonly QuadBuffer mesh = new();
     readonly Stack<Rect> clips = new();
     readonly List<Sprite> missingSprites = new();
+    // New sprites drawn under a shader: they get a texture of their own at once instead of a place in a shared page.
+    readonly List<Sprite> shadedSprites = new();
     readonly Action decodeSprites;
-    Raylib_cs.Image[] decoded = [];
+    readonly DrawStates states = new();
+    readonly LayerCache layers = new();
+    // The first frame keeps one blending and sampling setup throughout, so that a software GPU prepares a single
+    // pipeline before the first picture shows; from the second frame draws choose their own.
+    bool firstFrame = true;
+    float windowArea;
+    DecodedPicture[] decoded = [];
     bool prepared;
 
     public Renderer(FontLibrary fonts)
@@ -44,11 +52,15 @@ internal sealed class Renderer : IDisposable
         if (prepared) return;
         var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
         missingSprites.Clear();
+        shadedSprites.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             ref var cmd = ref list[i];
-            if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } && TextureCache.Lacks(sprite) && !missingSprites.Contains(sprite!))
-                missingSprites.Add(sprite!);
+            if (cmd.Kind == DrawKind.Image && cmd.Graphic is Image { Sprite: var sprite } image && TextureCache.Lacks(sprite))
+            {
+                if (!missingSprites.Contains(sprite!)) missingSprites.Add(sprite!);
+                if (image.Material?.Shader is { Failed: false } && !shadedSprites.Contains(sprite!)) shadedSprites.Add(sprite!);
+            }
             else if (cmd.Kind == DrawKind.Text && cmd.Graphic is Label label)
                 labels.Wants(label, cmd.LocalRect, cmd.Transform * toPixels);
         }
@@ -62,15 +74,39 @@ internal sealed class Renderer : IDisposable
         prepared = true;
     }
 
-    public void Draw(DrawList list)
+    public void Draw(DrawList list, Color background)
     {
         // Mirrored transforms turn quads around; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
         var toPixels = CanvasToPixels(list.CanvasSize, list.Scale);
         Prepare(list);
         Upload();
+        var size = list.CanvasSize * list.Scale;
+        windowArea = size.X * size.Y;
+        int width = (int)MathF.Round(size.X), height = (int)MathF.Round(size.Y);
+        var from = layers.Plan(list, background, width, height, allowed: !firstFrame, out var bake);
+        if (bake && !layers.TryTarget()) from = 0;
+        else if (bake)
+        {
+            layers.BeginBake(background);
+            DrawRange(list, 0, from, toPixels);
+            states.EndFrame();
+            layers.EndBake();
+        }
+        if (from > 0)
+        {
+            states.Blend(false);
+            Gpu.Rect(new Rect(0f, 0f, width, height), WholeTexture, Matrix3x2.Identity, Color.White, layers.Texture.Id);
+        }
+        DrawRange(list, from, list.Count, toPixels);
+        states.EndFrame();
+        firstFrame = false;
+    }
+
+    void DrawRange(DrawList list, int from, int to, in Matrix3x2 toPixels)
+    {
         clips.Clear();
-        for (var i = 0; i < list.Count; i++)
+        for (var i = from; i < to; i++)
         {
             ref var cmd = ref list[i];
             switch (cmd.Kind)
@@ -79,6 +115,7 @@ internal sealed class Renderer : IDisposable
                     DrawImage(image, cmd.LocalRect, cmd.Transform * toPixels, cmd.Color);
                     break;
                 case DrawKind.Text when cmd.Graphic is Label label:
+                    states.Blend(true);
                     labels.Draw(label, cmd.LocalRect, cmd.Transform * toPixels, cmd.Color);
                     break;
                 case DrawKind.PushClip:
@@ -88,11 +125,11 @@ internal sealed class Renderer : IDisposable
                 case DrawKind.PopClip when clips.Count > 0:
                     clips.Pop();
                     if (clips.Count > 0) Scissor(clips.Peek(), list);
-                    else Raylib_cs.Raylib.EndScissorMode();
+                    else Gpu.EndScissor();
                     break;
             }
         }
-        if (clips.Count > 0) Raylib_cs.Raylib.EndScissorMode();
+        if (clips.Count > 0) Gpu.EndScissor();
     }
 
     /// <summary>
@@ -102,7 +139,7 @@ internal sealed class Renderer : IDisposable
     void Upload()
     {
         if (!prepared) return;
-        textures.Upload(missingSprites, decoded);
+        textures.Upload(missingSprites, decoded, shadedSprites);
         fonts.Sync();
         decoded = [];
         prepared = false;
@@ -113,13 +150,46 @@ internal sealed class Renderer : IDisposable
         ImageMesh.Build(image, rect, mesh);
         if (mesh.VertexCount == 0) return;
         var material = image.Material;
-        var shader = material?.Shader is { } s ? shaders.Get(s) : null;
-        if (shader != null) ShaderCache.Begin(shader, material!);
+        if (material?.Shader is { } s && shaders.Get(s) is { } shader)
+        {
+            states.Blend(true);
+            DrawShaded(image, shader, material, rect, toPixels, color);
+            return;
+        }
         // Plain colour comes from the white block of the glyph page, so it shares text's texture and draw; small sprites sit there too.
-        if (textures.TextureOf(image.Sprite, out var uv) is var texture and not 0) Gpu.Quads(mesh.Vertices, toPixels, color, texture, uv);
+        var texture = textures.TextureOf(image.Sprite, out var uv);
+        if (!firstFrame) ChooseStates(image.Sprite?.Texture as GpuTexture, texture != 0, rect, toPixels, color);
+        if (texture != 0) Gpu.Quads(mesh.Vertices, toPixels, color, texture, uv);
         else Gpu.Quads(mesh.Vertices, toPixels, color, fonts.PlainTexture, GlyphPage.WhiteUv);
-        if (shader != null) Raylib_cs.Raylib.EndShaderMode();
     }
+
+    void ChooseStates(GpuTexture? gpu, bool textured, Rect rect, in Matrix3x2 toPixels, Color color)
+    {
+        var ownTexture = textured && gpu is { Page: 0 };
+        // Plain colour is an opaque white texel; a picture in a shared page keeps blending with its neighbours' draws.
+        var opaque = textured ? ownTexture && gpu!.Opaque : true;
+        var area = MathF.Abs(toPixels.GetDeterminant()) * rect.Width * rect.Height;
+        states.Blend(!DrawStates.WithoutBlending(opaque, color, area, windowArea));
+        if (ownTexture) states.Sample(gpu!, DrawStates.DrawnAtOwnSize(mesh.Vertices, toPixels, gpu!.Texture.Width, gpu.Texture.Height));
+    }
+
+    /// <summary>
+    /// A shader sees texture coordinates 0 to 1 over the image's own sprite (a white texel for plain colour), whichever
+    /// texture the sprite is drawn from elsewhere, and the texel and image sizes in pixels.
+    /// </summary>
+    void DrawShaded(Image image, GpuShader shader, Material material, Rect rect, in Matrix3x2 toPixels, Color color)
+    {
+        var texture = textures.OwnTextureOf(image.Sprite, out var width, out var height);
+        var texelSize = new Vector4(1f / width, 1f / height, width, height);
+        var imageSize = new Vector2(
+            Vector2.TransformNormal(new Vector2(rect.Width, 0f), toPixels).Length(),
+            Vector2.TransformNormal(new Vector2(0f, rect.Height), toPixels).Length());
+        ShaderCache.Begin(shader, material, texelSize, imageSize);
+        Gpu.Quads(mesh.Vertices, toPixels, color, texture, WholeTexture);
+        Gpu.EndShader();
+    }
+
+    static readonly Vector4 WholeTexture = new(0f, 0f, 1f, 1f);
 
     static void Scissor(Rect clip, DrawList list)
     {
@@ -128,14 +198,15 @@ internal sealed class Renderer : IDisposable
         var x1 = (int)MathF.Ceiling((clip.XMax + list.CanvasSize.X / 2f) * s);
         var y0 = (int)MathF.Floor((list.CanvasSize.Y / 2f - clip.YMax) * s);
         var y1 = (int)MathF.Ceiling((list.CanvasSize.Y / 2f - clip.Y) * s);
-        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Gpu.BeginScissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public void Dispose()
     {
         // Pictures decoded for a frame that was never drawn (the window did not open).
-        foreach (var image in decoded) Raylib_cs.Raylib.UnloadImage(image);
+        foreach (var picture in decoded) Raylib_cs.Raylib.UnloadImage(picture.Image);
         decoded = [];
+        layers.Dispose();
         textures.Dispose();
         shaders.Dispose();
         fonts.Dispose();

@@ -4,15 +4,24 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>A material's shader compiled for the GPU, with the uniform locations of its properties by name.</summary>
-internal sealed class GpuShader
+internal sealed class GpuShader(string name, Raylib_cs.Shader program)
 {
-    public Raylib_cs.Shader Program;
+    public readonly string Name = name;
+    public readonly Raylib_cs.Shader Program = program;
     public readonly Dictionary<string, int> Locations = new();
+    /// <summary>Where the sizes every image passes go; -1 when the shader does not read them.</summary>
+    public readonly int TexelSize = Raylib_cs.Raylib.GetShaderLocation(program, TexelSizeName);
+    public readonly int ImageSize = Raylib_cs.Raylib.GetShaderLocation(program, ImageSizeName);
+
+    public const string TexelSizeName = "_TexelSize";
+    public const string ImageSizeName = "_ImageSize";
 }
 
 /// <summary>
 /// Compiles assets/Shaders/NAME.fs (GLSL 330, raylib's default vertex stage) on first use. A shader that does not
 /// compile is reported with its file and the compiler's words, and its images are drawn without it.
+/// Besides the material's properties every draw passes `uniform vec4 _TexelSize` (1/width, 1/height, width, height
+/// of the bound texture) and `uniform vec2 _ImageSize` (the image's rectangle in window pixels), if the shader has them.
 /// </summary>
 internal sealed class ShaderCache : IDisposable
 {
@@ -51,15 +60,17 @@ internal sealed class ShaderCache : IDisposable
             Log.Error($"shader {shader.Name} ({file}) does not compile; drawn without it: {messages}");
             return null;
         }
-        var gpu = new GpuShader { Program = program };
+        var gpu = new GpuShader(shader.Name, program);
         compiled.Add(gpu);
         return gpu;
     }
 
-    /// <summary>Makes the shader current and uploads the material's values; the caller ends the shader mode after drawing.</summary>
-    public static void Begin(GpuShader gpu, Material material)
+    /// <summary>Makes the shader current and uploads the sizes and the material's values; the caller ends the shader mode after drawing.</summary>
+    public static void Begin(GpuShader gpu, Material material, Vector4 texelSize, Vector2 imageSize)
     {
-        Raylib_cs.Raylib.BeginShaderMode(gpu.Program);
+        Gpu.BeginShader(gpu.Program);
+        if (gpu.TexelSize >= 0) Raylib_cs.Raylib.SetShaderValue(gpu.Program, gpu.TexelSize, texelSize, ShaderUniformDataType.Vec4);
+        if (gpu.ImageSize >= 0) Raylib_cs.Raylib.SetShaderValue(gpu.Program, gpu.ImageSize, imageSize, ShaderUniformDataType.Vec2);
         // The concrete dictionaries enumerate without allocating; the interface would box its enumerator every frame.
         if (material.Floats is Dictionary<string, float> floats)
             foreach (var (name, value) in floats) Set(gpu, name, value, ShaderUniformDataType.Float);
@@ -77,10 +88,12 @@ internal sealed class ShaderCache : IDisposable
         if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(gpu.Program, loc, value, type);
     }
 
+    /// <summary>Looked up once per shader and name; a name the shader lacks (or never reads, so the compiler dropped it) is said once.</summary>
     static int Location(GpuShader gpu, string name)
     {
-        if (!gpu.Locations.TryGetValue(name, out var loc))
-            gpu.Locations[name] = loc = Raylib_cs.Raylib.GetShaderLocation(gpu.Program, name);
+        if (gpu.Locations.TryGetValue(name, out var loc)) return loc;
+        gpu.Locations[name] = loc = Raylib_cs.Raylib.GetShaderLocation(gpu.Program, name);
+        if (loc < 0) Log.Warning($"shader {gpu.Name} has no property {name}; the value is ignored");
         return loc;
     }
 

@@ -6,11 +6,17 @@ namespace Engine.Raylib;
 /// <summary>A sprite's texture on the GPU, loaded on its first draw; a file that does not load is reported once and drawn as plain colour.</summary>
 internal sealed class GpuTexture
 {
+    /// <summary>The sprite's own texture: from the start for a large one, else made when a shader first draws it.</summary>
     public Texture2D Texture;
     public bool Failed;
-    /// <summary>The glyph page a small picture went into (0: its own texture) and its place there (u0, v0, u1, v1).</summary>
+    public bool OwnFailed;
+    /// <summary>The glyph page a small picture went into (0: none) and its place there (u0, v0, u1, v1).</summary>
     public int Page;
     public Vector4 Uv = new(0f, 0f, 1f, 1f);
+    /// <summary>Every pixel fully opaque: a large draw of it needs no blending.</summary>
+    public bool Opaque;
+    /// <summary>The own texture's current sampling, changed only when the way it is drawn changes.</summary>
+    public TextureFilter Filter = TextureFilter.Bilinear;
 }
 
 internal sealed class TextureCache(FontLibrary pages) : IDisposable
@@ -19,6 +25,7 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
     const int SharedLimit = 256;
 
     readonly List<GpuTexture> loaded = new();
+    Texture2D white;
 
     /// <summary>
     /// Smooth sampling without mipmaps, clamped at the edges so that borders do not bleed into each other. One setting
@@ -39,7 +46,7 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
         if (sprite == null) return 0;
         if (sprite.Texture is not GpuTexture gpu)
         {
-            gpu = Upload(sprite, Raylib_cs.Raylib.LoadImage(sprite.FilePath));
+            gpu = Upload(sprite, Opacity.Decode(sprite.FilePath));
             sprite.Texture = gpu;
             pages.Sync();
         }
@@ -48,32 +55,83 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
         return gpu.Page > 0 ? pages.TextureOf(gpu.Page) : gpu.Texture.Id;
     }
 
-    /// <summary>Decodes the pictures' files on several threads; needs no GPU, so any thread may call it.</summary>
-    public static Raylib_cs.Image[] Decode(List<Sprite> sprites)
+    /// <summary>
+    /// The sprite's own texture and its size, for a shader that reads texture coordinates 0 to 1 over the sprite;
+    /// a sprite that sits in a glyph page gets its own copy here, once. No sprite, or one that did not load: a white texel.
+    /// </summary>
+    public uint OwnTextureOf(Sprite? sprite, out int width, out int height)
     {
-        var images = new Raylib_cs.Image[sprites.Count];
-        Parallel.For(0, sprites.Count, i => images[i] = Raylib_cs.Raylib.LoadImage(sprites[i].FilePath));
-        return images;
+        if (TextureOf(sprite, out _) != 0 && sprite!.Texture is GpuTexture gpu && !gpu.OwnFailed)
+        {
+            if (gpu.Texture.Id == 0) LoadOwn(sprite, gpu);
+            if (gpu.Texture.Id != 0)
+            {
+                (width, height) = (gpu.Texture.Width, gpu.Texture.Height);
+                return gpu.Texture.Id;
+            }
+        }
+        (width, height) = (1, 1);
+        return White();
     }
 
-    /// <summary>Puts decoded pictures on the GPU, or in the glyph pages for the next sync; main thread only.</summary>
-    public void Upload(List<Sprite> sprites, Raylib_cs.Image[] images)
+    void LoadOwn(Sprite sprite, GpuTexture gpu)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(sprite.FilePath);
+        if (Raylib_cs.Raylib.IsImageValid(image))
+        {
+            gpu.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        if (gpu.Texture.Id == 0)
+        {
+            Log.Error($"sprite {sprite.ResourcePath}: no texture of its own for its shader; the shader draws plain colour");
+            gpu.OwnFailed = true;
+            return;
+        }
+        UseCommonSampling(gpu.Texture);
+        loaded.Add(gpu);
+    }
+
+    uint White()
+    {
+        if (white.Id != 0) return white.Id;
+        var image = Raylib_cs.Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        white = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        UseCommonSampling(white);
+        return white.Id;
+    }
+
+    /// <summary>Decodes the pictures' files on several threads; needs no GPU, so any thread may call it.</summary>
+    public static DecodedPicture[] Decode(List<Sprite> sprites)
+    {
+        var pictures = new DecodedPicture[sprites.Count];
+        Parallel.For(0, sprites.Count, i => pictures[i] = Opacity.Decode(sprites[i].FilePath));
+        return pictures;
+    }
+
+    /// <summary>
+    /// Puts decoded pictures on the GPU, or in the glyph pages for the next sync; main thread only. The shaded ones
+    /// get their own texture at once, since a shader would ask for it anyway.
+    /// </summary>
+    public void Upload(List<Sprite> sprites, DecodedPicture[] pictures, List<Sprite> shaded)
     {
         for (var i = 0; i < sprites.Count; i++)
-            if (Lacks(sprites[i])) sprites[i].Texture = Upload(sprites[i], images[i]);
-            else Raylib_cs.Raylib.UnloadImage(images[i]);
+            if (Lacks(sprites[i])) sprites[i].Texture = Upload(sprites[i], pictures[i], share: !shaded.Contains(sprites[i]));
+            else Raylib_cs.Raylib.UnloadImage(pictures[i].Image);
     }
 
-    GpuTexture Upload(Sprite sprite, Raylib_cs.Image image)
+    GpuTexture Upload(Sprite sprite, DecodedPicture picture, bool share = true)
     {
-        var gpu = new GpuTexture();
+        var image = picture.Image;
+        var gpu = new GpuTexture { Opaque = picture.Opaque };
         if (!Raylib_cs.Raylib.IsImageValid(image))
         {
             Log.Error($"sprite {sprite.ResourcePath}: cannot load {sprite.FilePath}; drawn as plain colour");
             gpu.Failed = true;
             return gpu;
         }
-        if (image.Width <= SharedLimit && image.Height <= SharedLimit && Share(ref image, gpu)) return gpu;
+        if (share && image.Width <= SharedLimit && image.Height <= SharedLimit && Share(ref image, gpu)) return gpu;
         gpu.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
         if (gpu.Texture.Id == 0)
@@ -103,5 +161,7 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
     {
         foreach (var t in loaded) Raylib_cs.Raylib.UnloadTexture(t.Texture);
         loaded.Clear();
+        if (white.Id != 0) Raylib_cs.Raylib.UnloadTexture(white);
+        white = default;
     }
 }

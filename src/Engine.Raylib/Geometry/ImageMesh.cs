@@ -17,6 +17,10 @@ public static class ImageMesh
             case ImageType.Filled:
                 Filled(image, Shown(image, rect), into);
                 break;
+            case ImageType.Simple when image.Cover && sprite != null:
+                var (u0, v0, u1, v1) = ImageFit.CoverUv(sprite.Width, sprite.Height, rect.Width, rect.Height);
+                into.AddRect(rect, u0, v0, u1, v1);
+                break;
             default:
                 into.AddRect(Shown(image, rect), 0f, 0f, 1f, 1f);
                 break;

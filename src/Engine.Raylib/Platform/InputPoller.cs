@@ -11,27 +11,25 @@ internal sealed class InputPoller
 {
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    readonly int[] lastTouchIds = new int[InputState.MaxTouches];
-    int lastTouchCount;
+    readonly TouchTracker touches = new();
 
     public void Poll(InputState state)
     {
         var height = Raylib_cs.Raylib.GetScreenHeight();
-        var touches = Math.Min(Raylib_cs.Raylib.GetTouchPointCount(), InputState.MaxTouches);
+        var fingers = Math.Min(Raylib_cs.Raylib.GetTouchPointCount(), InputState.MaxTouches);
         var mouse = Raylib_cs.Raylib.GetMousePosition();
-        state.PointerPosition = touches > 0 ? Flip(Raylib_cs.Raylib.GetTouchPosition(0), height) : Flip(mouse, height);
+        state.PointerPosition = fingers > 0 ? Flip(Raylib_cs.Raylib.GetTouchPosition(0), height) : Flip(mouse, height);
+        Touches(state, fingers, height);
 
         for (var b = 0; b < Buttons.Length; b++)
         {
-            var touchHeld = b == 0 && touches > 0;
-            var touchBegan = touchHeld && lastTouchCount == 0;
+            var touchHeld = b == 0 && touches.Holding;
+            var touchBegan = b == 0 && touches.FirstCameDown;
             var pressed = Raylib_cs.Raylib.IsMouseButtonPressed(Buttons[b]) || touchBegan;
             var held = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[b]) || touchHeld;
             if (pressed && !state.ButtonHeld[b]) state.Press(b);
             if (!held && state.ButtonHeld[b]) state.Release(b);
         }
-
-        Touches(state, touches, height);
 
         foreach (var (key, native) in KeyMap.Pairs)
         {
@@ -43,17 +41,14 @@ internal sealed class InputPoller
     void Touches(InputState state, int count, int height)
     {
         Span<int> ids = stackalloc int[InputState.MaxTouches];
+        Span<Vector2> positions = stackalloc Vector2[InputState.MaxTouches];
         for (var i = 0; i < count; i++)
         {
             ids[i] = Raylib_cs.Raylib.GetTouchPointId(i);
-            var phase = lastTouchIds.AsSpan(0, lastTouchCount).Contains(ids[i]) ? TouchPhase.Moved : TouchPhase.Began;
-            state.AddTouch(new Touch(ids[i], Flip(Raylib_cs.Raylib.GetTouchPosition(i), height), phase));
+            positions[i] = Flip(Raylib_cs.Raylib.GetTouchPosition(i), height);
         }
-        for (var i = 0; i < lastTouchCount; i++)
-            if (!ids[..count].Contains(lastTouchIds[i]))
-                state.AddTouch(new Touch(lastTouchIds[i], state.PointerPosition, TouchPhase.Ended));
-        ids[..count].CopyTo(lastTouchIds);
-        lastTouchCount = count;
+        touches.Sync(ids[..count], positions[..count]);
+        touches.Report(state);
     }
 
     static Vector2 Flip(Vector2 p, int height) => new(p.X, height - p.Y);

@@ -14,6 +14,9 @@ public static class LineBreaking
 
     static bool Among(string marks, int cp) => cp <= 0xFFFF && marks.Contains((char)cp);
 
+    /// <summary>Punctuation that leans on the character beside it and does not count as a word of its own.</summary>
+    public static bool IsMark(int cp) => Among(ClosingMarks, cp) || Among(OpeningMarks, cp);
+
     /// <summary>Whether a new line may start with <paramref name="cp"/> when <paramref name="prev"/> ends the line before it.</summary>
     public static bool CanBreakBetween(int prev, int cp)
     {

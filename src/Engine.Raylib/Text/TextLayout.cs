@@ -49,12 +49,15 @@ public sealed class TextLayout
         var start = 0;
         var lastBreak = -1;
         var lineWidth = 0f;
+        var paragraph = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var cp = items[i].Codepoint;
             if (cp == '\n')
             {
                 lines.Add(new Line(start, i));
+                AvoidOrphan(paragraph);
+                paragraph = lines.Count;
                 start = i + 1;
                 lastBreak = -1;
                 lineWidth = 0f;
@@ -73,6 +76,39 @@ public sealed class TextLayout
             lineWidth += items[i].Advance;
         }
         lines.Add(new Line(start, items.Count));
+        AvoidOrphan(paragraph);
+    }
+
+    /// <summary>
+    /// A wrapped paragraph must not end on one Chinese character (with its punctuation) alone: the line above gives it
+    /// a neighbour. The shortened line above always still fits.
+    /// </summary>
+    void AvoidOrphan(int firstLine)
+    {
+        var last = lines.Count - 1;
+        if (last <= firstLine || !IsLoneCharacter(lines[last])) return;
+        var above = lines[last - 1];
+        var tail = lines[last];
+        for (var at = tail.Start - 1; at > above.Start + 1 && at >= tail.Start - 2; at--)
+        {
+            if (!LineBreaking.CanBreakBetween(items[at - 1].Codepoint, items[at].Codepoint)) continue;
+            lines[last - 1] = new Line(above.Start, at);
+            lines[last] = new Line(at, tail.End);
+            return;
+        }
+    }
+
+    bool IsLoneCharacter(Line line)
+    {
+        var words = 0;
+        for (var i = line.Start; i < line.End; i++)
+        {
+            var cp = items[i].Codepoint;
+            if (LineBreaking.IsSpace(cp) || LineBreaking.IsMark(cp)) continue;
+            if (!LineBreaking.IsCjk(cp)) return false;
+            words++;
+        }
+        return words == 1;
     }
 
     void Place(in TextSettings s, FaceMetrics m, float baseSize, List<PlacedGlyph> into)

@@ -4,6 +4,8 @@ namespace Engine;
 public static class Audio
 {
     public static IAudioDevice Device { get; internal set; } = new SilentAudioDevice();
+
+    internal static void Reset() => Device = new SilentAudioDevice();
 }
 
 internal sealed class SilentAudioDevice : IAudioDevice
@@ -13,5 +15,6 @@ internal sealed class SilentAudioDevice : IAudioDevice
     public bool IsPlaying(AudioSource source) => false;
     public void SetVolume(AudioSource source, float volume) { }
     public void SetLoop(AudioSource source, bool loop) { }
+    public void SetPan(AudioSource source, float pan) { }
     public void Update() { }
 }

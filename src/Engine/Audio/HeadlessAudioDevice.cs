@@ -7,6 +7,8 @@ public sealed class PlayedSound
     public required AudioSource Source { get; init; }
     public required double StartTime { get; init; }
     public float Volume { get; internal set; }
+    /// <summary>Stereo placement while it played: −1 left, 0 centre, 1 right (the last value set).</summary>
+    public float Pan { get; internal set; }
     public bool Loop { get; internal set; }
     public double? StopTime { get; internal set; }
     internal float Length { get; init; }
@@ -24,7 +26,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     public void Play(AudioSource source, AudioClip clip)
     {
-        var p = new PlayedSound { ClipName = clip.Name, Source = source, StartTime = Time.TimeAsDouble, Length = clip.Length, Volume = source.Volume, Loop = source.Loop };
+        var p = new PlayedSound { ClipName = clip.Name, Source = source, StartTime = Time.TimeAsDouble, Length = clip.Length, Volume = source.Volume, Pan = source.Pan, Loop = source.Loop };
         played.Add(p);
         current[source] = p;
     }
@@ -38,13 +40,22 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (current.TryGetValue(source, out var p)) p.Volume = volume;
+        if (Sounding(source) is { } p) p.Volume = volume;
+    }
+
+    public void SetPan(AudioSource source, float pan)
+    {
+        if (Sounding(source) is { } p) p.Pan = pan;
     }
 
     public void SetLoop(AudioSource source, bool loop)
     {
-        if (current.TryGetValue(source, out var p)) p.Loop = loop;
+        if (Sounding(source) is { } p) p.Loop = loop;
     }
 
     public void Update() { }
+
+    /// <summary>The record a change applies to: a finished play keeps what it was heard with.</summary>
+    PlayedSound? Sounding(AudioSource source) =>
+        current.TryGetValue(source, out var p) && p.IsPlayingAt(Time.TimeAsDouble) ? p : null;
 }

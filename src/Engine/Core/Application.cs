@@ -25,6 +25,16 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Why the game could not start (its first scene or first screen failed); null while all is well.</summary>
+    public static string? StartFailure { get; private set; }
+
+    /// <summary>Records the first reason the game cannot start; the host shows it and ends the run with an error.</summary>
+    public static void FailStart(string reason)
+    {
+        Log.Error("cannot start: " + reason);
+        StartFailure ??= reason;
+    }
+
     public static string DefaultDataPath(string? environmentOverride)
     {
         if (!string.IsNullOrWhiteSpace(environmentOverride)) return Path.GetFullPath(environmentOverride);
@@ -41,6 +51,7 @@ public static class Application
     internal static void Reset()
     {
         QuitRequested = false;
+        StartFailure = null;
         persistentDataPath = null;
     }
 }

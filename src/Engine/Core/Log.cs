@@ -10,6 +10,9 @@ public static class Log
     const int MemoryLimit = 20000;
     static readonly List<LogEntry> lines = new();
     static StreamWriter? file;
+    const int HeldLimit = 10000;
+    static string? heldPath;
+    static List<string>? held;
     static readonly object gate = new();
 
     public static bool ToConsole { get; set; } = true;
@@ -39,8 +42,39 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Keeps the file's lines in memory instead of writing them: nothing reaches the disk until
+    /// <see cref="ReleaseHeldFile"/> (the player has agreed to the game keeping files), and if that never comes, nothing does.
+    /// </summary>
+    public static void HoldFile(string path)
+    {
+        lock (gate)
+        {
+            CloseFile();
+            heldPath = path;
+            held = new List<string>();
+        }
+    }
+
+    /// <summary>Opens the held file (keeping a previous one as NAME.1.log) and writes what was held; nothing when no file is held.</summary>
+    public static void ReleaseHeldFile()
+    {
+        lock (gate)
+        {
+            if (heldPath == null || held == null) return;
+            var path = heldPath;
+            var lines = held;
+            heldPath = null;
+            held = null;
+            OpenFile(path, keepPrevious: true);
+            try { foreach (var line in lines) file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
+    }
+
     /// <summary>Sends the log to a file as well; a file that cannot be opened is reported and skipped.</summary>
-    public static void OpenFile(string path)
+    /// <param name="keepPrevious">An existing file is kept as NAME.1.log: a player reporting a problem has usually started again since.</param>
+    public static void OpenFile(string path, bool keepPrevious = false)
     {
         lock (gate)
         {
@@ -49,6 +83,7 @@ public static class Log
             {
                 var dir = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (keepPrevious) KeepPrevious(path);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -59,12 +94,26 @@ public static class Log
         }
     }
 
+    static void KeepPrevious(string path)
+    {
+        if (!File.Exists(path)) return;
+        var previous = Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+        try { File.Move(path, previous, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[log] cannot keep the previous log as {previous}: {e.Message}");
+        }
+    }
+
+    /// <summary>Closes the file; lines still held are dropped.</summary>
     public static void CloseFile()
     {
         lock (gate)
         {
             file?.Dispose();
             file = null;
+            heldPath = null;
+            held = null;
         }
     }
 
@@ -80,7 +129,9 @@ public static class Log
             if (lines.Count >= MemoryLimit) lines.RemoveRange(0, MemoryLimit / 2);
             lines.Add(new LogEntry(level, message));
             var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-            if (ToConsole) Console.WriteLine(prefix + message);
+            // Warnings and errors also reach a player or script that only watches stderr.
+            if (ToConsole) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(prefix + message);
+            if (held != null && held.Count < HeldLimit) held.Add(prefix + message);
             try { file?.WriteLine(prefix + message); }
             catch (IOException) { file = null; }
         }

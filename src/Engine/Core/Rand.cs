@@ -3,9 +3,13 @@ namespace Engine;
 /// <summary>The one seedable random generator of the engine.</summary>
 public static class Rand
 {
-    static Random rng = new(12345);
+    const int DefaultSeed = 12345;
+
+    static Random rng = new(DefaultSeed);
 
     public static void Seed(int seed) => rng = new Random(seed);
+
+    internal static void Reset() => Seed(DefaultSeed);
 
     /// <summary>Uniform float in [min, max], both ends included.</summary>
     public static float Range(float min, float max)
@@ -15,6 +19,9 @@ public static class Rand
         return min + (max - min) * t;
     }
 
-    /// <summary>Uniform int in [min, max); returns min when max is not above it.</summary>
-    public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
+    /// <summary>
+    /// Uniform int between the bounds with the larger one left out: [a, b) for a &lt; b, and the mirror [b, a) when
+    /// a &gt; b, so Range(−109, −460) gives −460..−110. Equal bounds give that value.
+    /// </summary>
+    public static int Range(int a, int b) => a == b ? a : rng.Next(Math.Min(a, b), Math.Max(a, b));
 }

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// One pass per rendered frame: input → requested scene load → fixed steps (callbacks, physics step, contacts)
-/// → pending first-frame steps → UI events and per-frame ticks → timed routines → tweens → draw.
+/// → pending first-frame steps → UI events and per-frame ticks → keyboard focus → timed routines → tweens → draw.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -21,28 +21,11 @@ public sealed class EngineLoop
 
     public EngineLoop(IPlatformBackend backend)
     {
-        ResetAll();
+        EngineState.ResetAll();
         this.backend = backend;
         Audio.Device = backend.Audio;
+        Screen.Window = backend as IWindowControl ?? new HeadlessBackend();
         Input.Use(input);
-    }
-
-    /// <summary>Clears every piece of engine state, so that a new run starts from nothing.</summary>
-    public static void ResetAll()
-    {
-        World.Clear();
-        RoutineRunner.Clear();
-        TweenRunner.Clear();
-        Resources.Clear();
-        Shader.Clear();
-        Time.Reset();
-        EventSystem.Reset();
-        Camera.Reset();
-        Application.Reset();
-        SceneManager.Reset();
-        Physics.World = null;
-        Audio.Device = new SilentAudioDevice();
-        Input.Use(new InputState());
     }
 
     public void Frame(float unscaledDt)
@@ -67,10 +50,12 @@ public sealed class EngineLoop
         World.RunPendingStarts();
         EventSystem.Process();
         World.Update();
+        KeyboardFocus.Process();
         RoutineRunner.Step();
         TweenRunner.Step(Time.DeltaTime);
         backend.Audio.Update();
 
+        KeyboardFocus.PlaceRing();
         UiTree.BuildDrawList(drawList);
         backend.Render(drawList, Camera.Main?.Background ?? Color.Black);
     }

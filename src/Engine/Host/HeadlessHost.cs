@@ -131,17 +131,57 @@ public sealed class HeadlessHost : IDisposable
         Release(start + delta);
     }
 
-    public void PressKey(Key key)
+    /// <summary>Puts a finger down at a layout point; it reports Began this frame and Stationary while it stays.</summary>
+    public void TouchDown(int finger, Vector2 layout)
     {
-        backend.Enqueue(s => s.KeyPress(key));
+        var p = HeadlessBackend.LayoutToScreen(layout);
+        backend.Enqueue(_ => backend.Touches.Down(finger, p));
         Step();
-        backend.Enqueue(s => s.KeyRelease(key));
+    }
+
+    public void TouchMove(int finger, Vector2 layout)
+    {
+        var p = HeadlessBackend.LayoutToScreen(layout);
+        backend.Enqueue(_ => backend.Touches.Move(finger, p));
+        Step();
+    }
+
+    /// <summary>Lifts a finger: it reports Ended at its last position.</summary>
+    public void TouchUp(int finger)
+    {
+        backend.Enqueue(_ => backend.Touches.Lift(finger));
+        Step();
+    }
+
+    /// <summary>The platform takes a finger away (a call, a gesture of the system): it reports Canceled.</summary>
+    public void TouchCancel(int finger)
+    {
+        backend.Enqueue(_ => backend.Touches.Cancel(finger));
+        Step();
+    }
+
+    public void PressKey(Key key) => PressKey(key, Key.None);
+
+    /// <summary>A key pressed while a modifier (Shift, Ctrl, Alt) is held, e.g. Shift+Tab.</summary>
+    public void PressKey(Key key, Key modifier)
+    {
+        backend.Enqueue(s =>
+        {
+            if (modifier != Key.None) s.KeyPress(modifier);
+            s.KeyPress(key);
+        });
+        Step();
+        backend.Enqueue(s =>
+        {
+            s.KeyRelease(key);
+            if (modifier != Key.None) s.KeyRelease(modifier);
+        });
         Step();
     }
 
     public void Dispose()
     {
         Log.CloseFile();
-        EngineLoop.ResetAll();
+        EngineState.ResetAll();
     }
 }

@@ -11,7 +11,7 @@ public enum InputScriptAction { Press, Move, Release, Click, ClickOn, DragOn, Ho
 /// </summary>
 public sealed record InputScriptLine(
     int LineNumber, double Time, InputScriptAction Action, string Text,
-    Vector2 Point = default, string Argument = "", float Seconds = 0, Key Key = Key.None);
+    Vector2 Point = default, string Argument = "", float Seconds = 0, Key Key = Key.None, Key Modifier = Key.None);
 
 public sealed class InputScriptException(int lineNumber, string reason) : Exception($"line {lineNumber}: {reason}")
 {
@@ -96,14 +96,32 @@ public sealed class InputScript
         return new InputScriptLine(n, time, InputScriptAction.DragOn, content, Point: delta, Argument: path, Seconds: Seconds(n, args[^1]));
     }
 
+    /// <summary>One key, or a modifier held with it: "Shift+Tab", "Alt+Enter", "Ctrl+A".</summary>
     static InputScriptLine KeyLine(int n, double time, string content, string[] args)
     {
         if (args.Length != 1) throw new InputScriptException(n, "key takes one key name");
-        foreach (var name in Enum.GetNames<Key>())
-            if (name != nameof(Key.None) && name != nameof(Key.Count) && string.Equals(name, args[0], StringComparison.OrdinalIgnoreCase))
-                return new InputScriptLine(n, time, InputScriptAction.Key, content, Key: Enum.Parse<Key>(name));
-        throw new InputScriptException(n, $"unknown key \"{args[0]}\" (names like Space, Enter, Escape, M, F11, A, D1)");
+        var plus = args[0].IndexOf('+');
+        if (plus < 0) return new InputScriptLine(n, time, InputScriptAction.Key, content, Key: KeyNamed(n, args[0]));
+        var modifier = ModifierNamed(args[0][..plus]) ??
+            throw new InputScriptException(n, $"unknown modifier \"{args[0][..plus]}\" (Shift, Ctrl or Alt before the +)");
+        return new InputScriptLine(n, time, InputScriptAction.Key, content, Key: KeyNamed(n, args[0][(plus + 1)..]), Modifier: modifier);
     }
+
+    static Key KeyNamed(int n, string text)
+    {
+        foreach (var name in Enum.GetNames<Key>())
+            if (name != nameof(Key.None) && name != nameof(Key.Count) && string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+                return Enum.Parse<Key>(name);
+        throw new InputScriptException(n, $"unknown key \"{text}\" (names like Space, Enter, Escape, M, F11, A, D1)");
+    }
+
+    static Key? ModifierNamed(string text) => text.ToLowerInvariant() switch
+    {
+        "shift" => Key.LeftShift,
+        "ctrl" => Key.LeftControl,
+        "alt" => Key.LeftAlt,
+        _ => null,
+    };
 
     /// <summary>The arguments before the last <paramref name="trailing"/> ones, joined: object names may hold spaces.</summary>
     static string Rest(int n, string verb, string[] args, int trailing, string usage)

@@ -86,6 +86,7 @@ public sealed class InputScriptPlayer
                 step = Step.Dragging;
                 break;
             case InputScriptAction.Key:
+                if (line.Modifier != Key.None) state.KeyPress(line.Modifier);
                 state.KeyPress(line.Key);
                 step = Step.KeyRelease;
                 break;
@@ -120,6 +121,7 @@ public sealed class InputScriptPlayer
                 break;
             case Step.KeyRelease:
                 state.KeyRelease(line.Key);
+                if (line.Modifier != Key.None) state.KeyRelease(line.Modifier);
                 step = Step.None;
                 break;
         }

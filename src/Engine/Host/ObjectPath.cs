@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Finds an active object by a path such as "GuideView/AnswerBtn": the first part anywhere, the rest below it.</summary>
 public static class ObjectPath
 {
+    /// <summary>The path from the root, e.g. "MainCanvas/GuideView/AnswerBtn"; what log lines name an object by.</summary>
+    public static string Of(GameObject? go) => go == null ? "(no object)" : go.Transform.PathFromRoot;
+
     public static GameObject? Find(string path)
     {
         var slash = path.IndexOf('/');

@@ -14,6 +14,8 @@ public sealed class InputState
     public readonly bool[] KeyHeld = new bool[(int)Key.Count];
     public readonly bool[] KeyDown = new bool[(int)Key.Count];
     public readonly bool[] KeyUp = new bool[(int)Key.Count];
+    /// <summary>Keys pressed this frame that a component has already acted on (<see cref="Input.UseKey"/>).</summary>
+    public readonly bool[] KeyUsed = new bool[(int)Key.Count];
     public readonly Touch[] Touches = new Touch[MaxTouches];
     public int TouchCount;
     public Vector2 PointerPosition;
@@ -25,6 +27,7 @@ public sealed class InputState
         Array.Clear(ButtonUp);
         Array.Clear(KeyDown);
         Array.Clear(KeyUp);
+        Array.Clear(KeyUsed);
         TouchCount = 0;
     }
 

@@ -4,11 +4,22 @@ namespace Engine;
 public interface IPhysicsWorld
 {
     void Step(float dt);
-    /// <summary>Calls OnTriggerEnter, OnTriggerExit and OnContact on the components of both objects of each contact.</summary>
+    /// <summary>Calls OnTriggerEnter, OnTriggerExit, OnContact and OnContactExit on the components of both objects of each contact.</summary>
     void DispatchContacts();
 }
 
 public static class Physics
 {
+    /// <summary>What the fixed step drives; the engine's own simulation unless a test plugs in another.</summary>
     public static IPhysicsWorld? World { get; set; }
+
+    /// <summary>The simulation that rigid bodies and colliders join.</summary>
+    internal static PhysicsSimulation Simulation { get; private set; } = new();
+
+    /// <summary>A fresh, empty simulation, driven by the fixed step.</summary>
+    internal static void Reset()
+    {
+        Simulation = new PhysicsSimulation();
+        World = Simulation;
+    }
 }

@@ -11,7 +11,7 @@ public static class Resources
 {
     internal static readonly string[] SpriteExtensions = [".png"];
     internal static readonly string[] AudioExtensions = [".wav", ".ogg"];
-    static readonly string[] TemplateExtensions = [".json"];
+    internal static readonly string[] TemplateExtensions = [".json"];
 
     static readonly Dictionary<string, object?> cache = new();
     static readonly HashSet<string> loading = new();
@@ -25,6 +25,8 @@ public static class Resources
         else if (Assets.FindResourceFile(path, TemplateExtensions) is { } t) result = TryLoadTemplate(path, t);
         else if (Assets.FindResourceFile(path, AudioExtensions) is { } a) result = LoadClip(path, a);
         else if (Assets.FindResourceFile(path, SpriteExtensions) is { } s) result = LoadSprite(path, s);
+        else Log.Warning($"no resource at \"{path}\": nothing is shown or heard for it");
+        // Misses are cached too, so a missing file is reported once however often it is asked for.
         cache[path] = result;
         return result;
     }

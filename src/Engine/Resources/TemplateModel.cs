@@ -157,3 +157,9 @@ internal sealed class MaterialValue(string shader, Dictionary<string, float> flo
         return m;
     }
 }
+
+/// <summary>A fresh curve for every copy, so one instance changing its keys leaves the others alone.</summary>
+internal sealed class CurveValue(Keyframe[] keys) : BoundValue
+{
+    public override object? Produce(Instantiation context) => new AnimationCurve(keys);
+}

@@ -55,7 +55,7 @@ public sealed class Routine
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"routine of {Owner} failed: {e}");
+                Guard.Report(Owner, "routine", e);
                 Finish();
                 return;
             }

@@ -28,8 +28,8 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (!Created || !GameObject.ActiveInHierarchy) return;
-            if (value) { OnEnable(); World.QueueStart(this); }
-            else OnDisable();
+            if (value) { Guard.Run(this, "OnEnable", static c => c.OnEnable()); World.QueueStart(this); }
+            else Guard.Run(this, "OnDisable", static c => c.OnDisable());
         }
     }
 
@@ -47,7 +47,10 @@ public abstract class Component
     public virtual void OnDisable() { }
     public virtual void OnTriggerEnter(Collider other) { }
     public virtual void OnTriggerExit(Collider other) { }
+    /// <summary>A solid collider of this object started touching another.</summary>
     public virtual void OnContact(Collider other) { }
+    /// <summary>A solid collider of this object stopped touching another.</summary>
+    public virtual void OnContactExit(Collider other) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -120,7 +120,7 @@ public sealed class GameObject
                 var c = components[i];
                 if (c.IsDestroyed) continue;
                 if (!c.Created) World.Awaken(c);
-                else if (c.Enabled) { c.OnEnable(); World.QueueStart(c); }
+                else if (c.Enabled) { Guard.Run(c, "OnEnable", static c => c.OnEnable()); World.QueueStart(c); }
             }
         }
         else
@@ -129,7 +129,7 @@ public sealed class GameObject
             {
                 var c = components[i];
                 RoutineRunner.StopAll(c);
-                if (c.Created && c.Enabled && !c.IsDestroyed) c.OnDisable();
+                if (c.Created && c.Enabled && !c.IsDestroyed) Guard.Run(c, "OnDisable", static c => c.OnDisable());
             }
         }
         var t = Transform;

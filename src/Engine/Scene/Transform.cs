@@ -5,21 +5,69 @@ namespace Engine;
 /// <summary>Position, Euler rotation (degrees about x, y, z) and scale of a scene object, relative to its parent.</summary>
 public class Transform
 {
+    static long lastStamp;
+
     readonly List<Transform> children = new();
     Vector3 localPosition;
+    Vector3 localEulerAngles;
+    Vector3 localScale = Vector3.One;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
-    public Vector3 LocalEulerAngles { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Rises on every real change of this transform's own values or parent; never repeats across transforms.</summary>
+    internal long ChangeStamp { get; private set; }
+
+    /// <summary>The newest change stamp of this transform and its parents: it rises whenever the world placement may have changed.</summary>
+    internal long ChainStamp
+    {
+        get
+        {
+            var newest = ChangeStamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p.ChangeStamp > newest) newest = p.ChangeStamp;
+            return newest;
+        }
+    }
 
     internal Transform(GameObject owner) => GameObject = owner;
+
+    private protected void MarkChanged() => ChangeStamp = ++lastStamp;
+
+    /// <summary>Degrees; each angle reads back in [0, 360), so −90 reads 270 and 360 reads 0.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set
+        {
+            var wrapped = new Vector3(Angle.Normalize(value.X), Angle.Normalize(value.Y), Angle.Normalize(value.Z));
+            if (localEulerAngles == wrapped) return;
+            localEulerAngles = wrapped;
+            MarkChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkChanged();
+        }
+    }
 
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkChanged();
+        }
     }
 
     public Transform Root
@@ -81,6 +129,7 @@ public class Transform
             Parent = parent;
             parent.children.Add(this);
         }
+        MarkChanged();
         if (worldPositionStays) Position = world;
         GameObject.RefreshHierarchyState(parent == null ? true : parent.GameObject.ActiveInHierarchy);
     }
@@ -89,6 +138,7 @@ public class Transform
     {
         child.Parent = this;
         children.Add(child);
+        child.MarkChanged();
     }
 
     internal void DetachFromParent()
@@ -96,6 +146,7 @@ public class Transform
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent = null;
+        MarkChanged();
     }
 
     /// <summary>Scale, then rotation (z, then x, then y), then translation; row vectors as System.Numerics uses.</summary>

@@ -29,9 +29,9 @@ internal static class World
     {
         if (c.Created || c.IsDestroyed) return;
         c.Created = true;
-        c.OnCreate();
+        Guard.Run(c, "OnCreate", static c => c.OnCreate());
         if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.Enabled) return;
-        c.OnEnable();
+        Guard.Run(c, "OnEnable", static c => c.OnEnable());
         QueueStart(c);
     }
 
@@ -55,7 +55,7 @@ internal static class World
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // queued again on its next activation
             c.Started = true;
-            c.OnStart();
+            Guard.Run(c, "OnStart", static c => c.OnStart());
         }
         startBatch.Clear();
     }
@@ -67,7 +67,7 @@ internal static class World
         {
             var c = components[i];
             if (c.IsDestroyed) { componentsDirty = true; continue; }
-            if (c.Started && c.Enabled && c.GameObject.ActiveInHierarchy) c.OnUpdate();
+            if (c.Started && c.Enabled && c.GameObject.ActiveInHierarchy) Guard.Run(c, "OnUpdate", static c => c.OnUpdate());
         }
         Compact();
     }
@@ -78,7 +78,7 @@ internal static class World
         for (var i = 0; i < n; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed && c.Started && c.Enabled && c.GameObject.ActiveInHierarchy) c.OnFixedUpdate();
+            if (!c.IsDestroyed && c.Started && c.Enabled && c.GameObject.ActiveInHierarchy) Guard.Run(c, "OnFixedUpdate", static c => c.OnFixedUpdate());
         }
     }
 

@@ -44,8 +44,9 @@ internal static class TweenRunner
     {
         s.Apply(1f);
         var callback = s.Completed;
+        var owner = s.Target.GameObject;
         Release(s);
-        callback?.Invoke();
+        if (callback != null) Guard.Run(callback, "OnComplete", "Tween", owner);
     }
 
     public static void Release(TweenState s)

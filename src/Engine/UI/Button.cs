@@ -5,10 +5,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 {
     static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
 
-    public ClickEvent OnClick { get; } = new();
+    public ClickEvent OnClick { get; }
     public bool Interactable { get; set; } = true;
     /// <summary>The graphic darkened while pressed; defaults to the graphic on the same object.</summary>
     public Graphic? TargetGraphic { get; set; }
+    /// <summary>The way out of its panel: Esc presses the frontmost cancel button a click could reach.</summary>
+    public bool Cancel { get; set; }
+
+    /// <summary>The listeners know their button, so a failing one is logged with the button's path.</summary>
+    public Button() => OnClick = new ClickEvent(this);
 
     public override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
@@ -18,7 +23,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerUp(PointerEvent e) => SetPressedLook(false);
 
-    public void OnPointerClick(PointerEvent e)
+    public void OnPointerClick(PointerEvent e) => Press();
+
+    /// <summary>What a click does: the listeners run when the button can be pressed.</summary>
+    internal void Press()
     {
         if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
     }
@@ -34,6 +42,9 @@ public sealed class ClickEvent
 {
     readonly List<Action> listeners = new();
     readonly List<Action> running = new();
+    readonly Button owner;
+
+    internal ClickEvent(Button owner) => this.owner = owner;
 
     public int ListenerCount => listeners.Count;
 
@@ -48,11 +59,7 @@ public sealed class ClickEvent
         // A listener may add or remove listeners; this click runs the ones present when it started.
         running.Clear();
         running.AddRange(listeners);
-        foreach (var l in running)
-        {
-            try { l(); }
-            catch (Exception e) { Log.Error($"click listener failed: {e}"); }
-        }
+        foreach (var l in running) Guard.Run(l, "OnClick", nameof(Button), owner.GameObject);
         running.Clear();
     }
 }

@@ -46,14 +46,14 @@ public static class EventSystem
         dragTarget = FindHandler(top, dragHandlers);
         clickTarget = FindHandler(top, clickHandlers);
         SelectedObject = clickTarget != null && clickTarget.GetComponent<Button>() != null ? clickTarget : null;
-        foreach (var h in downHandlers) Deliver(h, static (x, e) => x.OnPointerDown(e));
+        foreach (var h in downHandlers) Deliver(h, "OnPointerDown", static (x, e) => ((IPointerDownHandler)x).OnPointerDown(e));
     }
 
     static void Drag()
     {
         if (dragTarget == null) return;
         FindHandler(dragTarget, dragHandlers);
-        foreach (var h in dragHandlers) Deliver(h, static (x, e) => x.OnDrag(e));
+        foreach (var h in dragHandlers) Deliver(h, "OnDrag", static (x, e) => ((IDragHandler)x).OnDrag(e));
     }
 
     static void PointerUp(Vector2 position)
@@ -61,24 +61,25 @@ public static class EventSystem
         if (downTarget != null)
         {
             FindHandler(downTarget, upHandlers);
-            foreach (var h in upHandlers) Deliver(h, static (x, e) => x.OnPointerUp(e));
+            foreach (var h in upHandlers) Deliver(h, "OnPointerUp", static (x, e) => ((IPointerUpHandler)x).OnPointerUp(e));
         }
-        if (clickTarget != null)
+        if (clickTarget != null && !PrimaryTouchCanceled())
         {
             UiTree.RaycastAll(position, hits);
             var top = hits.Count > 0 ? hits[0].GameObject : null;
             if (FindHandler(top, clickHandlers) == clickTarget)
-                foreach (var h in clickHandlers) Deliver(h, static (x, e) => x.OnPointerClick(e));
+                foreach (var h in clickHandlers) Deliver(h, "OnPointerClick", static (x, e) => ((IPointerClickHandler)x).OnPointerClick(e));
         }
         downTarget = dragTarget = clickTarget = null;
         pointer.PressedObject = null;
     }
 
-    static void Deliver<T>(T handler, Action<T, PointerEvent> call)
-    {
-        try { call(handler, pointer); }
-        catch (Exception e) { Log.Error($"pointer handler {handler} failed: {e}"); }
-    }
+    /// <summary>A touch the platform took away lets go of what it pressed without clicking it.</summary>
+    static bool PrimaryTouchCanceled() => Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Canceled;
+
+    /// <summary>Handlers are found among an object's components, so each one is a component.</summary>
+    static void Deliver<T>(T handler, string step, Action<Component, PointerEvent> call) where T : class =>
+        Guard.Run((Component)(object)handler, step, call, pointer);
 
     /// <summary>The nearest object from <paramref name="start"/> upwards with live handlers of type T, which are put into the list.</summary>
     static GameObject? FindHandler<T>(GameObject? start, List<T> into) where T : class

@@ -15,6 +15,8 @@ public sealed class Image : Graphic
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
     public bool PreserveAspect { get; set; }
+    /// <summary>Fills the whole rectangle at the sprite's own shape, cropping what overflows evenly (backgrounds at any window shape).</summary>
+    public bool Cover { get; set; }
     /// <summary>Scale of the nine-slice borders relative to the sprite's pixels.</summary>
     public float BorderScale { get; set; } = 1f;
 

@@ -27,4 +27,10 @@ public sealed class Label : Graphic
     public float LineSpacing { get => lineSpacing; set { if (lineSpacing != value) { lineSpacing = value; Version++; } } }
     public bool RichText { get => richText; set { if (richText != value) { richText = value; Version++; } } }
     public bool Bold { get => bold; set { if (bold != value) { bold = value; Version++; } } }
+
+    /// <summary>
+    /// Text the label is about to show bit by bit (a line being typed out). Never shown; a backend may prepare its
+    /// glyphs at once, so that each later step of the typing only lays out what is already there.
+    /// </summary>
+    public string? ComingText { get; set; }
 }

@@ -9,6 +9,17 @@ internal static class UiTree
     static readonly List<Graphic> graphics = new();
     static readonly List<RaycastHit> hitBuffer = new();
 
+    /// <summary>The canvases of the last collection, back to front.</summary>
+    public static List<Canvas> Canvases => canvases;
+
+    /// <summary>The buffers are refilled every frame; emptying them lets go of the last run's objects.</summary>
+    public static void Reset()
+    {
+        canvases.Clear();
+        graphics.Clear();
+        hitBuffer.Clear();
+    }
+
     public static void CollectCanvases()
     {
         canvases.Clear();

@@ -11,7 +11,31 @@ public sealed class GameProcess : IDisposable
     public string WorkDir { get; } = Path.Combine(Path.GetTempPath(), "sd-app-" + Guid.NewGuid().ToString("N"));
     public string DataDir => Path.Combine(WorkDir, "data");
 
+    /// <summary>The folder the game runs from: the built game, or a copy a test has spoilt.</summary>
+    public string InstallDir { get; set; } = AppContext.BaseDirectory;
+
     public GameProcess() => Directory.CreateDirectory(WorkDir);
+
+    /// <summary>A copy of the built game in the work folder, to break as a bad install would be.</summary>
+    public string CopyInstall()
+    {
+        var copy = PathOf("install");
+        CopyTree(AppContext.BaseDirectory, copy);
+        InstallDir = copy;
+        return copy;
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            var target = Path.Combine(to, Path.GetFileName(file));
+            File.Copy(file, target);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(target, File.GetUnixFileMode(file));
+        }
+        foreach (var dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
 
     public string PathOf(string name) => Path.Combine(WorkDir, name);
 
@@ -27,7 +51,7 @@ public sealed class GameProcess : IDisposable
 
     public (int ExitCode, string Output, string Errors) Run(params string[] args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SeeingDifferently.exe" : "SeeingDifferently");
+        var exe = Path.Combine(InstallDir, OperatingSystem.IsWindows() ? "SeeingDifferently.exe" : "SeeingDifferently");
         var start = new ProcessStartInfo(exe)
         {
             WorkingDirectory = WorkDir,

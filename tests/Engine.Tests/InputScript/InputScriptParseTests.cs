@@ -66,6 +66,8 @@ public class InputScriptParseTests
     [InlineData("1 drag-on Ball ten 0 1", 1, "\"ten\" is not a number")]
     [InlineData("1 hold-on 2", 1, "hold-on takes PATH SECONDS")]
     [InlineData("1 hold-on Btn long", 1, "\"long\" is not a duration")]
+    [InlineData("1 key Shift+", 1, "unknown key \"\"")]
+    [InlineData("1 key Meta+Tab", 1, "unknown modifier \"Meta\"")]
     [InlineData("1 key", 1, "key takes one key name")]
     [InlineData("1 key Left Right", 1, "key takes one key name")]
     [InlineData("1 key Banana", 1, "unknown key \"Banana\"")]
@@ -81,5 +83,16 @@ public class InputScriptParseTests
         Assert.Equal(lineNumber, e.LineNumber);
         Assert.Contains(reason, e.Reason);
         Assert.StartsWith($"line {lineNumber}: ", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1 key Shift+Tab", Key.Tab, Key.LeftShift)]
+    [InlineData("1 key alt+enter", Key.Enter, Key.LeftAlt)]
+    [InlineData("1 key Ctrl+A", Key.A, Key.LeftControl)]
+    [InlineData("1 key Tab", Key.Tab, Key.None)]
+    public void A_key_may_come_with_a_modifier_held(string text, Key key, Key modifier)
+    {
+        var line = InputScript.Parse(text).Lines.Single();
+        Assert.Equal((key, modifier), (line.Key, line.Modifier));
     }
 }

@@ -54,6 +54,7 @@ public sealed class Holder : Component
     public Dictionary<int, string>? names;
     public Entry? entry;
     public List<Entry>? entries;
+    public AnimationCurve curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 }
 
 public sealed class Entry
@@ -73,4 +74,11 @@ public sealed class PointerProbe : Component, IPointerDownHandler, IDragHandler,
     public void OnDrag(PointerEvent e) { Events.Add("drag"); Dragged += e.Delta; }
     public void OnPointerUp(PointerEvent e) => Events.Add("up");
     public void OnPointerClick(PointerEvent e) => Events.Add("click");
+}
+
+/// <summary>Asks for a scene while being created, as a gate that decides at once would.</summary>
+public sealed class AsksForSceneOnCreate : Component
+{
+    public string? scene;
+    public override void OnCreate() => SceneManager.LoadScene(scene!);
 }

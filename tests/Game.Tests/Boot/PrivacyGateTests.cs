@@ -40,14 +40,29 @@ public class PrivacyGateTests
     [InlineData("1")]
     [InlineData("")]
     [InlineData("not what the game writes")]
-    public void AnyMarker_SkipsTheGateWithoutShowingIt(string marker)
+    public void AnyMarker_SkipsTheGate_AndTheFirstFrameDrawsTheTitle(string marker)
     {
         using var game = GameFlow.Launch(marker);
 
-        Assert.Equal(0f, game.Host.Require(Gate).GetComponent<CanvasGroup>()!.Alpha);
+        // Launch ran exactly the first frame: what it drew is what a returning player sees first.
+        var drawn = DrawnViews(game.Host.Loop.DrawList);
+        Assert.Contains("MainCanvas/StartGameView/Background", drawn);
+        Assert.Contains("MainCanvas/StartGameView/Card/Title", drawn);
+        Assert.DoesNotContain(drawn, path => path.StartsWith("PrivacyCanvas", StringComparison.Ordinal));
+        Assert.Null(game.Host.Find(Gate));
         Assert.True(game.Host.RunUntil(() => game.Shows(GameFlow.StartButton), 2));
         Assert.Equal(marker, game.ReadDataFile("first.txt"));
     }
+
+    static List<string> DrawnViews(DrawList list)
+    {
+        var paths = new List<string>();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Graphic is { } graphic) paths.Add(PathOf(graphic.Transform));
+        return paths;
+    }
+
+    static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
     [Fact]
     public void RemovedMarker_ShowsTheGateAgain_AndKeepsTheLevelReached()

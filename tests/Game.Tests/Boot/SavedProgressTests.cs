@@ -29,6 +29,8 @@ public class SavedProgressTests
     [InlineData("4", 4, "NightBlindView")]
     [InlineData("5", 5, "BlindView")]
     [InlineData(" 2\n", 2, "MyopiaView")]
+    // The longest file that is still read whole: 64 characters.
+    [InlineData("3                                                               ", 3, "MacularView")]
     public void SavedLevel_IsWhereStartLeadsTo_AndTheFileIsLeftAlone(string saved, int level, string view)
     {
         using var assets = new StandInAssets(LevelViews);
@@ -50,6 +52,7 @@ public class SavedProgressTests
         "6",
         "99999999999999999999",
         new string('7', 1 << 20),
+        "3" + new string(' ', 64),
     };
 
     [Theory]
@@ -71,7 +74,8 @@ public class SavedProgressTests
     {
         using var assets = new StandInAssets(LevelViews);
         using var game = GameFlow.Launch(levelFile: null);
-        // Launch ran the entry frame only; a folder in the file's place makes every write fail.
+        // The first frame already made the file; a folder in its place makes every later write fail.
+        File.Delete(game.Test.DataFile("level.txt"));
         Directory.CreateDirectory(game.Test.DataFile("level.txt"));
         PressStart(game);
 
@@ -80,6 +84,35 @@ public class SavedProgressTests
         Assert.Equal(1, GameManager.instance.CurrLevelId);
         Assert.True(game.Shows("DaltonismView"));
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("level.txt"));
+    }
+
+    [Fact]
+    public void FileThatCannotBeRead_StartsAtLevelZero_AndIsNeverWrittenOver()
+    {
+        using var assets = new StandInAssets(LevelViews);
+        using var test = new TestHost();
+        // A folder in the file's place cannot be read, as a file without read permission cannot.
+        Directory.CreateDirectory(test.DataFile("level.txt"));
+        File.WriteAllText(test.DataFile("first.txt"), "1");
+        GameStartsIn(test);
+
+        GameManager.instance.NextLevel();
+
+        Assert.Equal(1, GameManager.instance.CurrLevelId);
+        Assert.True(Directory.Exists(test.DataFile("level.txt")));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("level.txt cannot be read"));
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("cannot write"));
+    }
+
+    static void GameStartsIn(TestHost test)
+    {
+        TapTapManager.CreateStore = () => new ScriptedStore();
+        try
+        {
+            test.Host.LoadScene("Entry");
+            Assert.True(test.Host.RunUntil(() => test.Host.Find(GameFlow.StartButton) != null, 5));
+        }
+        finally { TapTapManager.CreateStore = TapTapManager.DefaultStore; }
     }
 
     [Fact]

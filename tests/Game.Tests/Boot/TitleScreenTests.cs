@@ -7,6 +7,27 @@ public class TitleScreenTests
     static PlayedSound[] Heard(GameFlow game, string clip) => game.Host.Sounds.Where(s => s.ClipName == clip).ToArray();
 
     [Fact]
+    public void FirstOpening_StopsEverySound_OneShotsAndTracks()
+    {
+        using var test = new TestHost();
+        test.MakeCanvas();
+        new GameObject("SoundRoot");
+        ResourcesManager.instance.Init();
+        UIManager.instance.Init();
+        SoundManager.instance.Init();
+        SoundManager.instance.PlaySound("Click");
+        SoundManager.instance.PlayOnlyOneSound("Bg", TrackType.BGM, true, 1f);
+        test.Host.Step();
+        Assert.All(test.Host.Sounds, s => Assert.True(s.IsPlayingAt(test.Host.Now)));
+
+        UIManager.instance.OpenView("StartGameView");
+        test.Host.Step();
+
+        Assert.Equal(2, test.Host.Sounds.Count);
+        Assert.All(test.Host.Sounds, s => Assert.False(s.IsPlayingAt(test.Host.Now), s.ClipName + " still plays"));
+    }
+
+    [Fact]
     public void ShowsLogin_UntilTheStoreGivesAUserId_ThenStart()
     {
         using var game = GameFlow.Launch(store: new ScriptedStore { DelayFrames = 30 });
@@ -33,7 +54,7 @@ public class TitleScreenTests
 
         Assert.False(view.LoadPel!.ActiveSelf);
         Assert.True(view.IsSuccess);
-        Assert.Equal(before - 10f, view.Loading.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(Angle.Normalize(before - 10f), view.Loading.Transform.LocalEulerAngles.Z, 3);
     }
 
     [Fact]

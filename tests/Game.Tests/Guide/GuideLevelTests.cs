@@ -12,12 +12,7 @@ public sealed class GuideLevelTests : IDisposable
     const string PanelExit = Panel + "/Card/ExitBtn";
     const string TitleCard = View + "/BlankMask";
     const string Seconds = View + "/TimePel/Seconds";
-    const string ResultPanel = View + "/GameEnd";
-    const string SuccessText = ResultPanel + "/Card/Success/SuccessText";
-    const string FailText = ResultPanel + "/Card/Fail/FailText";
-    const string RetryButton = ResultPanel + "/Card/Buttons/ReBtn";
-    const string NextButton = ResultPanel + "/Card/Buttons/NextBtn";
-    const string HomeButton = ResultPanel + "/Card/Buttons/ExitBtn";
+    static readonly ResultCard Result = new(View);
     const string WinText = "恭喜你成功答出数字，这是走进他们世界的第一步！";
     const string LoseText = "已经尝试好几次了吗？别着急，再调整一下观察角度。";
 
@@ -97,13 +92,67 @@ public sealed class GuideLevelTests : IDisposable
         Assert.Equal(["Plates/Plate1", "Plates/Plate2", "Plates/Plate3"], plates);
         Assert.Equal(1, Log.Count("成功"));
         Assert.False(Log.Contains("失败"));
-        Assert.Equal(WinText, TextOf(SuccessText));
-        Assert.False(game.Shows(FailText));
+        Assert.Equal(WinText, TextOf(Result.SuccessText));
+        Assert.False(game.Shows(Result.FailText));
         Assert.Equal(1, Heard("Success"));
         Assert.False(game.Shows(Panel));
         var frozen = TextOf(Seconds);
         Host.RunFor(3);
         Assert.Equal(frozen, TextOf(Seconds));
+    }
+
+    /// The panel clicks on every answer; the level clicks once more when the answer ends the question.
+    [Theory]
+    [InlineData(new[] { "12" }, 1)]
+    [InlineData(new[] { "14" }, 2)]
+    [InlineData(new[] { "12", "12", "16" }, 4)]
+    public void Each_answer_clicks_and_one_that_ends_the_question_clicks_twice(string[] answers, int clicks)
+    {
+        SkipDialogue();
+        OpenQuestion();
+        var before = Heard("Click");
+
+        foreach (var number in answers) Answer(number);
+
+        Assert.Equal(clicks, Heard("Click") - before);
+    }
+
+    [Fact]
+    public void The_panel_says_which_plate_of_three_and_praises_a_right_answer_for_a_moment()
+    {
+        SkipDialogue();
+        OpenQuestion();
+        Assert.Equal("第 1 张，共 3 张", TextOf(Panel + "/Card/Progress"));
+        Assert.False(game.Shows(Panel + "/Card/Praise"));
+
+        Answer("12");
+        Assert.Equal("第 2 张，共 3 张", TextOf(Panel + "/Card/Progress"));
+        Assert.Equal("答对了！", TextOf(Panel + "/Card/Praise/Text"));
+        Host.RunFor(1.4);
+        Assert.True(game.Shows(Panel + "/Card/Praise"));
+        Host.RunFor(0.2);
+        Assert.False(game.Shows(Panel + "/Card/Praise"));
+
+        Answer("18");
+        Assert.False(game.Shows(Panel + "/Card/Praise"));
+    }
+
+    [Fact]
+    public void A_second_right_answer_keeps_the_praise_for_its_own_moment_and_a_restart_clears_it()
+    {
+        SkipDialogue();
+        OpenQuestion();
+        Answer("12");
+        Host.RunFor(1.0);
+        Answer("12");
+        Host.RunFor(1.4);
+        Assert.True(game.Shows(Panel + "/Card/Praise"), "the first answer's timer hid the second answer's praise");
+
+        Host.ClickOn(PanelExit);
+        Host.ClickOn(View + "/Restart");
+        OpenQuestion();
+        Assert.False(game.Shows(Panel + "/Card/Praise"));
+        Assert.Equal("第 1 张，共 3 张", TextOf(Panel + "/Card/Progress"));
     }
 
     [Fact]
@@ -115,8 +164,8 @@ public sealed class GuideLevelTests : IDisposable
         Answer("14");
 
         Assert.Equal(1, Log.Count("失败"));
-        Assert.Equal(LoseText, TextOf(FailText));
-        Assert.False(game.Shows(SuccessText));
+        Assert.Equal(LoseText, TextOf(Result.FailText));
+        Assert.False(game.Shows(Result.SuccessText));
         Assert.Equal(1, Heard("Fail"));
         Assert.True(game.Shows(Panel));
         Assert.Equal("Plates/Plate1", ShownPlate);
@@ -134,9 +183,9 @@ public sealed class GuideLevelTests : IDisposable
         Answer("18");
         Host.RunFor(2);
 
-        Host.ClickOn(RetryButton);
+        Host.ClickOn(Result.RetryButton);
 
-        Assert.False(game.Shows(ResultPanel));
+        Assert.False(game.Shows(Result.Panel));
         Assert.False(game.Shows(Panel));
         Assert.True(game.Shows(OpenButton));
         Assert.True(game.Shows(Mask));
@@ -221,7 +270,7 @@ public sealed class GuideLevelTests : IDisposable
         OpenQuestion();
         foreach (var number in new[] { "12", "12", "16" }) Answer(number);
 
-        Host.ClickOn(NextButton);
+        Host.ClickOn(Result.NextButton);
         Host.Step();
 
         Assert.Equal("1", game.ReadDataFile("level.txt"));
@@ -234,7 +283,7 @@ public sealed class GuideLevelTests : IDisposable
         SkipDialogue();
         OpenQuestion();
         Answer("16");
-        Host.ClickOn(HomeButton);
+        Host.ClickOn(Result.HomeButton);
         Host.RunUntil(() => game.Shows(GameFlow.StartButton), 2);
 
         Host.ClickOn(GameFlow.StartButton);

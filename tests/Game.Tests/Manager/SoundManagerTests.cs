@@ -40,6 +40,21 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void PlacedOneShot_IsHeardOnItsSide_AndThePlayerReusedAfterItIsCentredAgain()
+    {
+        using var game = GameFlow.AtTitle();
+        var sound = SoundManager.instance;
+
+        sound.PlaySound("Click", -0.8f);
+        game.Host.RunFor(((AudioClip)ResourcesManager.instance.Load("Click")!).Length + 0.1);
+        sound.PlaySound("Click");
+
+        var clicks = Heard(game, "Click");
+        Assert.Equal([-0.8f, 0f], clicks.Select(c => c.Pan));
+        Assert.Same(clicks[0].Source, clicks[1].Source);
+    }
+
+    [Fact]
     public void UnknownSound_PlaysNothing_AndLeavesItsPlayerFree()
     {
         using var game = GameFlow.AtTitle();

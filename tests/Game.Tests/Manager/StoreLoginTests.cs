@@ -19,6 +19,22 @@ public class StoreLoginTests
     }
 
     [Fact]
+    public void DeviceAccountFoundAgainAfterComplianceHasPassed_StartsNoSecondCheck()
+    {
+        var store = new ScriptedStore { DeviceAccount = new StoreAccount("device-user"), DelayFrames = 20 };
+        using var game = GameFlow.Launch(store: store);
+        game.Host.Step(2);
+
+        // A second attempt asks for the device account before the first one has answered.
+        game.Host.ClickOn(GameFlow.LoginButton);
+        game.Host.Step(40);
+
+        Assert.True(LoggedIn(game));
+        Assert.True(TapTapManager.instance.hasCheckedCompliance);
+        Assert.Equal(["device-user"], store.ComplianceStarts);
+    }
+
+    [Fact]
     public void NewLogin_LogsTheUserId_AndStartsTheComplianceCheck()
     {
         var store = new ScriptedStore { LoginAccount = new StoreAccount("new-user") };

@@ -50,13 +50,19 @@ public class SingletonComponentTests
     }
 
     [Fact]
-    public void CreationStep_RunsDuringTheFirstAccess()
+    public void AServicePlacedByTheScene_IsTheInstance_NoSecondOneIsMade()
     {
         using var test = new TestHost();
+        ComponentTypes.Register(typeof(ScoreKeeperService).Assembly);
+        using var scenes = new SceneFolder("""
+            { "objects": [ { "name": "Scoreboard", "components": [ { "component": "ScoreKeeperService", "Points": 5 } ] } ] }
+            """);
+        test.Host.LoadScene(scenes.Name);
+
         var score = ScoreKeeperService.instance;
-        Assert.Same(score, score.GameObject.GetComponent<ScoreKeeperService>());
-        test.Host.Step();
-        Assert.Same(score, ScoreKeeperService.instance);
+        Assert.Equal("Scoreboard", score.GameObject.Name);
+        Assert.Equal(5, score.Points);
+        Assert.Null(GameObject.Find(HostName));
     }
 
     [Fact]

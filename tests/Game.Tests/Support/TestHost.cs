@@ -8,7 +8,7 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public string DataDir { get; }
 
-    public TestHost(float frameTime = 1f / 60f, string? dataDir = null)
+    public TestHost(float frameTime = 1f / 60f, string? dataDir = null, int screenWidth = 1920, int screenHeight = 1080)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "sd-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -18,6 +18,8 @@ public sealed class TestHost : IDisposable
         {
             DataDir = DataDir,
             FrameTime = frameTime,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
             ComponentAssemblies = [typeof(SingletonComponent<>).Assembly],
         });
     }

@@ -61,6 +61,22 @@ public sealed class DialogueTests : IDisposable
         Assert.False(Visible);
     }
 
+    [Fact]
+    public void A_second_loading_while_typing_types_beside_the_first_and_both_append_to_the_label()
+    {
+        dialogue.Loading(Lines(("看见", 0f)));
+        dialogue.Loading(Lines(("不同", 0f)));
+        Assert.Equal("不", Shown);
+
+        game.Host.RunFor(0.05);
+        // The first line's second character, then the second line's, each added to what the label showed.
+        Assert.Equal("不见同", Shown);
+
+        dialogue.Loading(Lines(("看见", 0f)));
+        game.Host.RunFor(0.05);
+        Assert.Equal("看见", Shown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -178,10 +194,32 @@ public sealed class DialogueTests : IDisposable
         Assert.Equal(0, ends);
     }
 
-    [Fact]
-    public void A_press_in_the_frame_the_last_line_moves_on_by_itself_ends_the_dialogue_once()
+    /// <summary>A box that stays shown after its last line, so that hiding cannot stand in for the end's own guards.</summary>
+    sealed class StayingDialogue : Dialogue
     {
-        dialogue.Loading(Lines(("好", 0.5f)));
+        public override void OnDialogComplete() => DialogEnd?.Invoke();
+    }
+
+    Dialogue BoxThatStaysShown()
+    {
+        var box = new GameObject("StayingBox", rect: true);
+        box.Transform.SetParent(game.Host.Require("MainCanvas").Transform);
+        var text = new GameObject("Text", rect: true);
+        text.Transform.SetParent(box.Transform);
+        var staying = box.AddComponent<StayingDialogue>();
+        staying.dialogText = text.AddComponent<Label>();
+        staying.DialogEnd += () => ends++;
+        game.Host.Step();
+        return staying;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_in_the_frame_the_last_line_moves_on_by_itself_ends_the_dialogue_once(bool boxStaysShown)
+    {
+        var box = boxStaysShown ? BoxThatStaysShown() : dialogue;
+        box.Loading(Lines(("好", 0.5f)));
         // Typed in 0.05 s, then 0.5 s until it would move on by itself: the press lands in that very frame.
         game.Host.RunFor(0.55 - Frame);
         Assert.Equal(0, ends);
@@ -189,7 +227,10 @@ public sealed class DialogueTests : IDisposable
         game.Host.Press(FarFromTheBox);
         game.Host.Release(FarFromTheBox);
         game.Host.RunFor(2);
+        Assert.Equal(1, ends);
 
+        Press(withSpace: true);
+        game.Host.RunFor(1);
         Assert.Equal(1, ends);
     }
 

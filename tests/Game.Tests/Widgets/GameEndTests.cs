@@ -43,7 +43,7 @@ public sealed class GameEndTests : IDisposable
         return panel;
     }
 
-    static string PanelOf(int level) => LevelViews[level] + "/GameEnd";
+    static ResultCard ResultOf(int level) => new(LevelViews[level]);
 
     string? TextAt(string path) => Game.Host.Find(path)?.GetComponent<Label>()?.Text;
 
@@ -63,15 +63,15 @@ public sealed class GameEndTests : IDisposable
     public void Loading_shows_the_matching_group_with_the_levels_text_and_plays_its_sound(int level, bool success, bool isend, string sound)
     {
         EndLevel(level, success, isend);
-        var panel = PanelOf(level);
+        var result = ResultOf(level);
         var current = GameManager.instance.CurrLevel;
 
-        Assert.True(Game.Shows(panel));
-        Assert.Equal(success, Game.Shows(panel + "/Card/Success"));
-        Assert.Equal(!success, Game.Shows(panel + "/Card/Fail"));
-        Assert.False(Game.Shows(panel + "/Card/Ending"));
-        if (success) Assert.Equal(current.SuccessTxt, TextAt(panel + "/Card/Success/SuccessText"));
-        else Assert.Equal(current.FailTxt, TextAt(panel + "/Card/Fail/FailText"));
+        Assert.True(Game.Shows(result.Panel));
+        Assert.Equal(success, Game.Shows(result.Success));
+        Assert.Equal(!success, Game.Shows(result.Fail));
+        Assert.False(Game.Shows(result.Ending));
+        if (success) Assert.Equal(current.SuccessTxt, TextAt(result.SuccessText));
+        else Assert.Equal(current.FailTxt, TextAt(result.FailText));
         Assert.Equal([sound], SoundsSince(shownAt));
     }
 
@@ -79,13 +79,13 @@ public sealed class GameEndTests : IDisposable
     public void Success_at_the_guide_level_shows_its_text_and_next_opens_level_one_and_saves_it()
     {
         EndLevel(0, success: true);
-        Assert.Equal("恭喜你成功答出数字，这是走进他们世界的第一步！", TextAt(PanelOf(0) + "/Card/Success/SuccessText"));
+        Assert.Equal("恭喜你成功答出数字，这是走进他们世界的第一步！", TextAt(ResultOf(0).SuccessText));
 
-        Game.Host.ClickOn(PanelOf(0) + "/Card/Buttons/NextBtn");
+        Game.Host.ClickOn(ResultOf(0).NextButton);
 
         Assert.True(Game.Shows("DaltonismView"));
         Assert.False(Game.Shows("GuideView"));
-        Assert.False(Game.Shows(PanelOf(1)));
+        Assert.False(Game.Shows(ResultOf(1).Panel));
         Assert.Equal("1", Game.ReadDataFile("level.txt"));
         Assert.Equal(["Success"], SoundsSince(shownAt));
     }
@@ -99,10 +99,10 @@ public sealed class GameEndTests : IDisposable
         var restarts = 0;
         if (withHandler) panel.ReStart += () => restarts++;
 
-        Game.Host.ClickOn(PanelOf(2) + "/Card/Buttons/ReBtn");
+        Game.Host.ClickOn(ResultOf(2).RetryButton);
 
         Assert.Equal(withHandler ? 1 : 0, restarts);
-        Assert.False(Game.Shows(PanelOf(2)));
+        Assert.False(Game.Shows(ResultOf(2).Panel));
         Assert.True(Game.Shows("MyopiaView"));
         Assert.Equal("2", Game.ReadDataFile("level.txt"));
         Assert.Equal(["Fail"], SoundsSince(shownAt));
@@ -115,7 +115,7 @@ public sealed class GameEndTests : IDisposable
     {
         EndLevel(level, success);
 
-        Game.Host.ClickOn(PanelOf(level) + "/Card/Buttons/ExitBtn");
+        Game.Host.ClickOn(ResultOf(level).HomeButton);
 
         Assert.True(Game.Shows("StartGameView"));
         Assert.False(Game.Shows(LevelViews[level]));
@@ -129,20 +129,35 @@ public sealed class GameEndTests : IDisposable
     {
         EndLevel(5, success: true, isend: true);
 
-        Game.Host.ClickOn(PanelOf(5) + "/Card/Buttons/NextBtn");
+        Game.Host.ClickOn(ResultOf(5).NextButton);
 
         Assert.True(Log.Contains("大结局"));
-        Assert.True(Game.Shows(PanelOf(5) + "/Card/Ending"));
-        Assert.Equal("感谢你用心看见不同。", TextAt(PanelOf(5) + "/Card/Ending/Thanks"));
+        Assert.True(Game.Shows(ResultOf(5).Ending));
+        Assert.Equal("感谢你用心看见不同。", TextAt(ResultOf(5).Thanks));
         Assert.True(Game.Shows("BlindView"));
         Assert.Equal("5", Game.ReadDataFile("level.txt"));
 
-        Game.Host.ClickOn(PanelOf(5) + "/Card/Ending/EndingBtn");
+        Game.Host.ClickOn(ResultOf(5).EndingButton);
 
         Assert.True(Game.Shows("StartGameView"));
         Assert.False(Game.Shows("BlindView"));
         Assert.Equal("0", Game.ReadDataFile("level.txt"));
         Assert.Equal(0, GameManager.instance.CurrLevelId);
         Assert.Equal(["six_sucess"], SoundsSince(shownAt));
+    }
+
+    [Fact]
+    public void The_ending_page_once_shown_comes_back_with_the_panel_on_a_second_play_through()
+    {
+        var panel = EndLevel(5, success: true, isend: true);
+        Game.Host.ClickOn(ResultOf(5).NextButton);
+        Game.Host.ClickOn(ResultOf(5).EndingButton);
+        Assert.False(Game.Shows(LevelViews[5]));
+
+        UIManager.instance.OpenView(LevelViews[5]);
+        panel.Loading(true, GameManager.instance.levels[5].SuccessTxt, true);
+        Game.Host.Step();
+
+        Assert.True(Game.Shows(ResultOf(5).Ending));
     }
 }

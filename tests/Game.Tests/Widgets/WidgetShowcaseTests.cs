@@ -31,4 +31,31 @@ public sealed class WidgetShowcaseTests
         Assert.NotEqual("", Text("ResultCell/GameEnd/Card/Success/SuccessText"));
         Assert.DoesNotContain(game.Host.Sounds, s => s.StartTime >= startedAt);
     }
+
+    [Fact]
+    public void The_effects_show_beside_them_the_window_the_typed_text_the_mask_and_the_scaled_background()
+    {
+        GameStart.OpenOnStart = View;
+        using var game = GameFlow.Launch();
+        Assert.True(game.Host.RunUntil(() => game.Shows(View), 5));
+        game.Host.RunFor(0.2);
+        var text = game.Host.Require($"{View}/RevealCell/Text").GetComponent<Label>()!;
+        var typing = text.Text;
+
+        game.Host.RunFor(6);
+
+        var window = game.Host.Require($"{View}/AlphaCell/Window").GetComponent<Image>()!.Material!;
+        Assert.Equal("Unlit/ImageAlpha", window.Shader!.Name);
+        Assert.Equal(0.4f, window.GetFloat("_AlphaLX"), 0.0001f);
+        Assert.True(typing.Length < 8, $"the text was not typed out: \"{typing}\"");
+        Assert.Contains("<b>玻璃体混浊</b>", text.Text);
+        Assert.Equal(UIManager.instance.UIRoot is RectTransform root ? root.SizeDelta.X : 0f,
+            ((RectTransform)game.Host.Require($"{View}/ScalerCell/Background").Transform).SizeDelta.X);
+
+        var mask = game.Host.Require($"{View}/MaskCell/Mask").Transform;
+        var before = mask.Position;
+        game.Host.DragOn($"{View}/MaskCell/Mask", new System.Numerics.Vector2(60, 0), 0.2);
+        Assert.Equal(before.X + 60f, mask.Position.X, 0.5f);
+        Assert.False(game.Shows($"{View}/MaskCell/Tip"));
+    }
 }

@@ -11,8 +11,11 @@ public sealed class PacedSoundCard
     public string Capture { get; }
     public IReadOnlyDictionary<string, string> Environment { get; }
 
+    readonly string folder;
+
     public PacedSoundCard(string folder)
     {
+        this.folder = folder;
         Capture = Path.Combine(folder, "heard.raw");
         var config = Path.Combine(folder, "card.conf");
         File.WriteAllText(config, $$"""
@@ -24,6 +27,20 @@ public sealed class PacedSoundCard
             }
             """);
         Environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config };
+    }
+
+    /// <summary>Runs the game in the folder on the virtual display with this input script until it quits itself,
+    /// and returns everything the card heard.</summary>
+    public byte[] Hear(string script, string quitAfter, TimeSpan limit, params string[] options)
+    {
+        var scriptFile = Path.Combine(folder, "play.txt");
+        File.WriteAllText(scriptFile, script);
+        var run = GameProcess.Run(folder, [.. options, "--input-script", scriptFile, "--quit-after", quitAfter],
+            VirtualDisplay.Display, limit, Environment);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("no sound device", run.Log);
+        return File.ReadAllBytes(Capture);
     }
 
     public static string? WhyUnavailable => File.Exists("/usr/bin/pv") ? null : "pv is not installed (apt-get install pv)";

@@ -1,8 +1,9 @@
 namespace SoundGen.Voice;
 
 /// <summary>
-/// Longest each spoken line may run: the blindness level schedules the next event by these,
-/// so a line that runs over would talk across the melody.
+/// Longest each spoken line may run: the blindness level starts its next sound a fixed time after each line
+/// (15 s, 8 s, 2 s and 5 s), so a line that runs over would talk across the melody or the player's notes.
+/// Half a second is kept free before the next sound.
 /// </summary>
 internal static class VoiceBudget
 {
@@ -10,10 +11,10 @@ internal static class VoiceBudget
 
     public static double? MaxSeconds(string name) => name switch
     {
-        "six_Introduce" => 12.0,
-        "six_start" => 7.0,
-        "six_Restart" => 10.0,
-        "six_RePlay" => 4.0,
+        "six_Introduce" => 14.5,
+        "six_start" => 7.5,
+        "six_Restart" => 1.5,
+        "six_RePlay" => 4.5,
         _ => null,
     };
 }

@@ -12,12 +12,19 @@ public class GameStart : Component
 
     public override void OnStart()
     {
+        // Already done at the privacy gate unless the run began here.
+        SettingsManager.instance.Init();
+        KeyboardFocus.EscapeUnhandled = EscapeToTitle.Run;
         ResourcesManager.instance.Init();
         UIManager.instance.Init();
         SoundManager.instance.Init();
         TapTapManager.instance.init();
         GameManager.instance.init(Camera);
-        UIManager.instance.OpenView("StartGameView");
+        if (!UIManager.instance.OpenView("StartGameView"))
+        {
+            Application.FailStart("the title screen could not be opened");
+            return;
+        }
         if (!string.IsNullOrWhiteSpace(OpenOnStart)) OpenRequested(OpenOnStart.Trim());
     }
 

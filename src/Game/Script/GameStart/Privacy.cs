@@ -8,16 +8,20 @@ public class Privacy : Component
     public Button? Exit;
     public Button? Agree;
 
-    static string MarkerPath => Application.PersistentDataPath + "/first.txt";
+    public const string MarkerFileName = "first.txt";
+
+    static string MarkerPath => Application.PersistentDataPath + "/" + MarkerFileName;
+
+    /// <summary>The player agreed that the game keeps files in the data folder.</summary>
+    public static bool Agreed => File.Exists(MarkerPath);
 
     public override void OnCreate()
     {
         Log.Info(Application.PersistentDataPath);
-        if (!File.Exists(MarkerPath)) return;
-        SceneManager.LoadScene("GameScene");
-        // The page is not used, so it is not shown for the frame before the game scene replaces it.
-        var page = GetComponent<CanvasGroup>();
-        if (page != null) page.Alpha = 0f;
+        // Before the first frame is drawn or a sound starts.
+        SettingsManager.instance.Init();
+        // Asked for while the entry scene is being created, the load happens in this same frame: the page is never drawn.
+        if (File.Exists(MarkerPath)) SceneManager.LoadScene("GameScene");
     }
 
     public override void OnStart()
@@ -29,8 +33,12 @@ public class Privacy : Component
 
     void AgreeClick()
     {
+        // Only now may the game keep files: the log held since launch goes to its file.
+        Log.ReleaseHeldFile();
         SceneManager.LoadScene("GameScene");
         // A marker that cannot be written only means the gate shows again next launch.
         SafeFile.WriteAllText(MarkerPath, "1");
+        // Settings changed at the gate (F11, M) were held until now.
+        SettingsManager.instance.Save();
     }
 }

@@ -11,6 +11,8 @@ public class GameManager : SingletonComponent<GameManager>
 
     public List<Level> levels = new();
     public string path = "";
+    bool progressUnreadable;
+    bool truncated;
     public Camera? MainCamera;
     public int CurrLevelId;
     public Level CurrLevel = new();
@@ -21,11 +23,13 @@ public class GameManager : SingletonComponent<GameManager>
         path = Application.PersistentDataPath + "/level.txt";
         Log.Info(path);
         CurrLevelId = 0;
-        var exists = File.Exists(path);
-        var saved = exists ? ReadProgress() : null;
+        progressUnreadable = false;
+        var exists = File.Exists(path) || Directory.Exists(path);
+        var text = exists ? SafeFile.ReadHead(path, ProgressReadLimit, out truncated) : null;
         LoadLevel();
         if (!exists) SaveProgress();
-        else if (saved is { } id && id >= 0 && id < levels.Count) CurrLevelId = id;
+        else if (text == null) KeepUnreadableProgress();
+        else if (ParseProgress(text) is { } id && id >= 0 && id < levels.Count) CurrLevelId = id;
         else RewriteBadProgress();
         CurrLevel = levels[CurrLevelId];
     }
@@ -54,14 +58,24 @@ public class GameManager : SingletonComponent<GameManager>
         SaveProgress();
     }
 
-    void SaveProgress() => SafeFile.WriteAllText(path, CurrLevelId.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The number in the progress file; null when it holds no number.</summary>
-    int? ReadProgress()
+    void SaveProgress()
     {
-        var text = SafeFile.ReadHead(path, ProgressReadLimit, out var truncated);
-        if (text == null || truncated) return null;
+        if (progressUnreadable) Log.Warning($"{path} could not be read at start-up; it is left as it is and progress is kept in memory only");
+        else SafeFile.WriteAllText(path, CurrLevelId.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The number the progress file holds; null when it holds none.</summary>
+    int? ParseProgress(string text)
+    {
+        if (truncated) return null;
         return int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : null;
+    }
+
+    /// <summary>A file that cannot be read may still hold the player's progress: writing over it would lose that for good.</summary>
+    void KeepUnreadableProgress()
+    {
+        progressUnreadable = true;
+        Log.Warning($"{path} cannot be read; starting at level 0 and leaving the file as it is");
     }
 
     void RewriteBadProgress()

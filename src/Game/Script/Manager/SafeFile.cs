@@ -9,14 +9,17 @@ public static class SafeFile
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
     /// <summary>Writes a temporary file beside the target, flushes it to disk, then moves it over the target. False (logged) on failure.</summary>
-    public static bool WriteAllText(string path, string text)
+    public static bool WriteAllText(string path, string text) => WriteAllText(path, text, OpenForWriting);
+
+    /// <summary>The same, with the temporary file opened by <paramref name="open"/>, so that tests can watch or fail each step.</summary>
+    internal static bool WriteAllText(string path, string text, Func<string, FileStream> open)
     {
         var temp = path + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = open(temp))
             {
                 var bytes = Utf8NoBom.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
@@ -51,6 +54,8 @@ public static class SafeFile
             return null;
         }
     }
+
+    static FileStream OpenForWriting(string file) => new(file, FileMode.Create, FileAccess.Write, FileShare.None);
 
     static void TryDelete(string file)
     {

@@ -15,18 +15,21 @@ public class SoundManager : SingletonComponent<SoundManager>
         if (SoundRoot == null) Log.Error("SoundManager: there is no active \"SoundRoot\" to put the sound players under");
     }
 
-    /// <summary>Once, at full volume, on the first idle one-shot player or a new one.</summary>
-    public void PlaySound(string soundName)
+    /// <summary>Once, at full volume, in the centre, on the first idle one-shot player or a new one.</summary>
+    public void PlaySound(string soundName) => PlaySound(soundName, 0f);
+
+    /// <summary>As <see cref="PlaySound(string)"/>, placed from −1 (left) to 1 (right), so a listener can tell where it came from.</summary>
+    public void PlaySound(string soundName, float pan)
     {
         foreach (var item in Sounds)
         {
             if (item.CheckIsPlaying()) continue;
-            item.Play(soundName, false, 1f);
+            item.Play(soundName, false, 1f, pan);
             return;
         }
         var created = CreateSoundItem();
         if (created == null) return;
-        created.Play(soundName, false, 1f);
+        created.Play(soundName, false, 1f, pan);
         Sounds.Add(created);
     }
 

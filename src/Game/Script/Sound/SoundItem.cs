@@ -10,10 +10,11 @@ public class SoundItem : Component
     public override void OnCreate() => audioSource = GetComponent<AudioSource>();
 
     /// <summary>A name that gives no clip plays silence: the player is idle again at once.</summary>
-    public void Play(string name, bool isLoop, float volume) =>
-        Play(ResourcesManager.instance.Load(name) as AudioClip, isLoop, volume);
+    public void Play(string name, bool isLoop, float volume, float pan = 0f) =>
+        Play(ResourcesManager.instance.Load(name) as AudioClip, isLoop, volume, pan);
 
-    public void Play(AudioClip? audioClip, bool isLoop, float volume)
+    /// <summary>Every start sets the placement, so a reused player never keeps the last sound's side.</summary>
+    public void Play(AudioClip? audioClip, bool isLoop, float volume, float pan = 0f)
     {
         if (audioSource == null)
         {
@@ -22,6 +23,7 @@ public class SoundItem : Component
         }
         audioSource.Clip = audioClip;
         audioSource.Volume = volume;
+        audioSource.Pan = pan;
         audioSource.Play();
         audioSource.Loop = isLoop;
     }

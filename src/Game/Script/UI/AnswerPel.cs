@@ -24,6 +24,13 @@ public class AnswerPel : Component
     public ChoiceQuestion? Choice;
     public List<Sprite>? sprites1;
     public bool IsExit;
+    /// <summary>"第 N 张，共 M 张" while plates are asked; optional.</summary>
+    public Label? ProgressTxt;
+    /// <summary>Shown for a moment after a right answer that moves on, so the player knows it counted; optional.</summary>
+    public GameObject? Praise;
+
+    const float PraiseSeconds = 1.5f;
+    Routine? praising;
 
     /// <summary>Starts the set at its first question; a null picture list asks it as text.</summary>
     public void Loading(ChoiceQuestion? choice, List<Sprite>? sprites)
@@ -36,6 +43,7 @@ public class AnswerPel : Component
         if (choice.Topic.Count == 0) return;
         Choice = choice;
         WhichQuestion = 0;
+        HidePraise();
         if (sprites != null) sprites1 = sprites;
         ShowQuestion(0, sprites != null);
     }
@@ -73,6 +81,7 @@ public class AnswerPel : Component
         if (WhichQuestion < Choice.Topic.Count)
         {
             ShowQuestion(WhichQuestion, sprites1 != null);
+            ShowPraise();
             return;
         }
         AnswerClickEvent?.Invoke(true);
@@ -94,6 +103,12 @@ public class AnswerPel : Component
         if (pictureMode) ShowPicture(q);
         else if (ProblemTxt != null) ProblemTxt.Text = Choice.Topic[q];
 
+        if (ProgressTxt != null)
+        {
+            ProgressTxt.GameObject.SetActive(pictureMode);
+            ProgressTxt.Text = $"第 {q + 1} 张，共 {Choice.Topic.Count} 张";
+        }
+
         if (q < Choice.Answer.Count) Answer = Choice.Answer[q];
         else
         {
@@ -113,6 +128,28 @@ public class AnswerPel : Component
             if (i < options.Count) SetCaption(btn, options[i]);
             else btn.GameObject.SetActive(false);
         }
+    }
+
+    void ShowPraise()
+    {
+        if (Praise == null || !GameObject.ActiveInHierarchy) return;
+        StopRoutine(praising);
+        Praise.SetActive(true);
+        praising = StartRoutine(HidePraiseLater());
+    }
+
+    IEnumerator<object?> HidePraiseLater()
+    {
+        yield return new WaitSeconds(PraiseSeconds);
+        praising = null;
+        Praise?.SetActive(false);
+    }
+
+    void HidePraise()
+    {
+        StopRoutine(praising);
+        praising = null;
+        Praise?.SetActive(false);
     }
 
     void ShowPicture(int q)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -35,6 +34,7 @@ public class CountDown : Component
     // The shake chains itself through each step's completion; one delegate serves every step.
     readonly Action vibrate;
     int shownTime = int.MinValue;
+    const string Digits = "0123456789";
 
     public CountDown() => vibrate = Vibrate;
 
@@ -51,6 +51,9 @@ public class CountDown : Component
         ShowFraction(1f);
         tween.Kill();
         time = times;
+        SecondsText.Prepare(times);
+        // Its digits' glyphs are made now, not as each first shows.
+        if (TimeText != null) TimeText.ComingText = Digits;
         ShowTime();
         if (TimeIcon != null)
         {
@@ -125,6 +128,6 @@ public class CountDown : Component
     {
         if (TimeText == null || time == shownTime) return;
         shownTime = time;
-        TimeText.Text = time.ToString(CultureInfo.InvariantCulture);
+        TimeText.Text = SecondsText.Of(time);
     }
 }

@@ -16,6 +16,7 @@ public class Dialogue : Component
     bool canContinue;
     Routine? autoSkipCoroutine;
     public Action? DialogEnd;
+    readonly TypedPrefixes typed = new();
 
     public override void OnCreate() => SetText("");
 
@@ -23,6 +24,7 @@ public class Dialogue : Component
     public void Loading(List<DialogEntry>? dialogs)
     {
         if (dialogs != null) dialogEntries = dialogs;
+        Prepare();
         StartDialog();
     }
 
@@ -62,6 +64,7 @@ public class Dialogue : Component
             return;
         }
         dialogEntries.AddRange(newEntries);
+        Prepare();
     }
 
     public void ResetDialog()
@@ -83,6 +86,8 @@ public class Dialogue : Component
     public override void OnUpdate()
     {
         if (!Input.GetMouseButtonDown(0) && !Input.GetKeyDown(Key.Space)) return;
+        // A showing dialogue takes Space before a focused button does.
+        Input.UseKey(Key.Space);
         if (autoSkipCoroutine != null)
         {
             StopRoutine(autoSkipCoroutine);
@@ -97,11 +102,13 @@ public class Dialogue : Component
         canContinue = false;
         SetText("");
         var text = entry?.text ?? "";
+        // The whole line's glyphs are made as it starts (or with all lines, when they were given), not one by one as it is typed.
+        if (dialogText != null && dialogText.ComingText?.Contains(text, StringComparison.Ordinal) != true) dialogText.ComingText = text;
         var wait = new WaitSeconds(typingSpeed);
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
             // Appends to what the label shows, so two typing routines started back to back both show their characters.
-            SetText(string.Concat((dialogText?.Text ?? "").AsSpan(), new ReadOnlySpan<char>(in c)));
+            SetText(typed.Append(dialogText?.Text ?? "", text, i));
             yield return wait;
         }
         isTyping = false;
@@ -122,6 +129,16 @@ public class Dialogue : Component
         // Forgotten before moving on: moving on may start the next line's own timer, which must stay known.
         autoSkipCoroutine = null;
         ContinueDialog();
+    }
+
+    /// <summary>What typing the lines will need, made when they are given rather than while they are typed.</summary>
+    void Prepare()
+    {
+        typed.Prepare(dialogEntries);
+        if (dialogText == null) return;
+        var all = new System.Text.StringBuilder();
+        foreach (var entry in dialogEntries) all.Append(entry?.text);
+        dialogText.ComingText = all.ToString();
     }
 
     string TextOf(int index) =>

@@ -6,59 +6,27 @@ namespace Game;
 /// Level 0: a dialogue explains the task, then a button opens the answer panel with three colour plates.
 /// Naming all three wins, one wrong answer loses; running out of time only forces the panel open and locks its exit.
 /// </summary>
-public class GuideView : BaseUI
+public class GuideView : LevelView
 {
-    public GameObject? TimePel;
     public GameObject? UIMaskObject;
-    public Button? Restart;
-    public BlankMask? BlankMask;
-    public Dialogue? dialogue;
-    public GameEnd? gameEnd;
     public AnswerPel? answerPel;
     public Button? AnswerBtn;
     public List<Sprite> sprites = new();
 
-    CountDown? Timer => TimePel?.GetComponent<CountDown>();
-
-    public override void OnInit()
+    protected override void InitLevel()
     {
-        var level = GameManager.instance.CurrLevel;
-        if (BlankMask != null)
-        {
-            BlankMask.Loading(level.Name, "");
-            BlankMask.FadeEnd += GradientEnd;
-        }
-        if (dialogue != null) dialogue.DialogEnd += DialogEnd;
-        if (gameEnd != null) gameEnd.ReStart += EndReStart;
-        var timer = Timer;
-        if (timer != null) timer.TimeEnd += TimeEnd;
-        else Log.Warning("GuideView: TimePel has no CountDown; the level runs without a time limit");
-        Restart?.OnClick.AddListener(RestartClick);
         if (answerPel != null)
         {
-            answerPel.Loading(level.SelectTitle, sprites);
+            answerPel.Loading(Record.SelectTitle, sprites);
             answerPel.AnswerClickEvent += AnswerClick;
             answerPel.ExitClick += AnswerExitClick;
         }
         AnswerBtn?.OnClick.AddListener(AnswerPelClick);
     }
 
-    public override void OnOpen(object[] data)
-    {
-        if (dialogue != null)
-        {
-            dialogue.GameObject.SetActive(true);
-            dialogue.Loading(null);
-        }
-        ResetAnswerPel();
-        StartTimer();
-    }
+    protected override void ResetAttempt() => ResetAnswerPel();
 
-    public override void OnClose() { }
-
-    public void GradientEnd() { }
-
-    public void DialogEnd()
+    public override void DialogEnd()
     {
         ShowAnswerBtn(true);
         StartTimer();
@@ -80,35 +48,24 @@ public class GuideView : BaseUI
         else Fail();
     }
 
-    public void TimeEnd()
+    /// <summary>Time up does not lose here: the question panel is forced open and cannot be closed.</summary>
+    public override void TimeEnd()
     {
         if (answerPel == null) return;
         answerPel.GameObject.SetActive(true);
         answerPel.IsExit = false;
     }
 
-    public void RestartClick()
+    public override void RestartClick()
     {
         ShowAnswerBtn(true);
-        ResetAnswerPel();
-        StartTimer();
+        base.RestartClick();
     }
 
-    public void EndReStart() => RestartClick();
-
-    public void Success()
+    public override void Success()
     {
-        StopTimer();
-        Log.Info("成功");
-        gameEnd?.Loading(true, GameManager.instance.CurrLevel.SuccessTxt, false);
+        base.Success();
         ResetAnswerPel();
-    }
-
-    public void Fail()
-    {
-        StopTimer();
-        Log.Info("失败");
-        gameEnd?.Loading(false, GameManager.instance.CurrLevel.FailTxt, false);
     }
 
     void ShowAnswerBtn(bool show)
@@ -121,15 +78,7 @@ public class GuideView : BaseUI
     void ResetAnswerPel()
     {
         if (answerPel == null) return;
-        answerPel.Loading(GameManager.instance.CurrLevel.SelectTitle, sprites);
+        answerPel.Loading(Record.SelectTitle, sprites);
         answerPel.GameObject.SetActive(false);
-    }
-
-    void StartTimer() => Timer?.Loading(GameManager.instance.CurrLevel.DateTime);
-
-    void StopTimer()
-    {
-        var timer = Timer;
-        if (timer != null) timer.time = -1;
     }
 }

@@ -3,13 +3,15 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The title screen: logs the player in with the store account, then offers the start of the current level.</summary>
+/// <summary>The title screen: logs the player in with the store account, then offers the start of the current level and the settings.</summary>
 public class StartGameView : BaseUI
 {
     public Button? Login;
     public Button? StartGame;
     public GameObject? LoadPel;
     public GameObject? Loading;
+    public Button? Settings;
+    public SettingsPel? SettingsPel;
     public bool IsSuccess;
 
     public override void OnInit()
@@ -23,6 +25,7 @@ public class StartGameView : BaseUI
         }
         Login?.OnClick.AddListener(LoginClick);
         StartGame?.OnClick.AddListener(StartClick);
+        Settings?.OnClick.AddListener(SettingsClick);
     }
 
     public override void OnOpen(object[] data) { }
@@ -51,6 +54,12 @@ public class StartGameView : BaseUI
         if (!IsSuccess) return;
         SoundManager.instance.PlaySound("Click");
         TapTapManager.instance.Login();
+    }
+
+    void SettingsClick()
+    {
+        SoundManager.instance.PlaySound("Click");
+        SettingsPel?.Open();
     }
 
     void StartClick()

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+
+namespace Render.Tests;
+
+/// <summary>Which leading draws come from the cached layer, frame by frame, on a small UI stepped by the headless host.</summary>
+public sealed class LayerCacheTests : IDisposable
+{
+    const int Width = 1920, Height = 1080;
+    readonly HeadlessHost host;
+    readonly LayerCache cache = new();
+    readonly List<Image> images = new();
+    readonly Label caption;
+
+    public LayerCacheTests()
+    {
+        var assets = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(assets!.FullName, "assets", "Shaders"))) assets = assets.Parent;
+        host = new HeadlessHost(new HostOptions { LogFile = null, AssetsRoot = Path.Combine(assets.FullName, "assets") });
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        for (var i = 0; i < 4; i++) images.Add(Child(canvas, "Piece" + i).AddComponent<Image>());
+        caption = Child(canvas, "Caption").AddComponent<Label>();
+        caption.Text = "看见";
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name, rect: true);
+        child.Transform.SetParent(parent.Transform);
+        ((RectTransform)child.Transform).SizeDelta = new Vector2(300, 200);
+        return child;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    (int From, bool Bake) Frame(Color? background = null, int width = Width, bool allowed = true)
+    {
+        host.Step();
+        var from = cache.Plan(host.Loop.DrawList, background ?? Color.Black, width, Height, allowed, out var bake);
+        return (from, bake);
+    }
+
+    List<(int From, bool Bake)> Frames(int count, Color? background = null, int width = Width, Action<int>? before = null)
+    {
+        var seen = new List<(int, bool)>();
+        for (var i = 0; i < count; i++)
+        {
+            before?.Invoke(i);
+            seen.Add(Frame(background, width));
+        }
+        return seen;
+    }
+
+    /// <summary>Nothing from the layer until the bake, one bake, then the layer every frame.</summary>
+    static void BakedOnceAt(List<(int From, bool Bake)> seen, int at, int commands)
+    {
+        for (var i = 0; i < seen.Count; i++)
+            Assert.Equal(i < at ? (0, false) : (commands, i == at), seen[i]);
+    }
+
+    [Fact]
+    public void AViewThatStaysTheSame_IsDrawnIntoTheLayerOnce_AfterHoldingForAWhile()
+    {
+        // The second frame is the first that can be compared with one before it.
+        BakedOnceAt(Frames(LayerCache.SettleFrames + 10), LayerCache.SettleFrames + 1, 5);
+    }
+
+    [Fact]
+    public void ADrawThatChangesEveryFrame_AndAllAfterIt_AreDrawnEachFrame()
+    {
+        var seen = Frames(LayerCache.SettleFrames + 10, before: i => images[3].FillAmount = i % 2 == 0 ? 0.5f : 0.75f);
+
+        BakedOnceAt(seen, LayerCache.SettleFrames + 1, 3);
+    }
+
+    public static TheoryData<string, Action<LayerCacheTests>> Changes => new()
+    {
+        { "a cached draw's colour", t => t.images[0].Color = new Color(1f, 0f, 0f) },
+        { "a cached draw's place", t => ((RectTransform)t.images[1].Transform).AnchoredPosition = new Vector2(10, 0) },
+        { "a cached label's text", t => t.caption.Text = "不同" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeInTheCachedPart_DrawsEverythingUntilItHoldsAgain(string name, Action<LayerCacheTests> change)
+    {
+        Frames(LayerCache.SettleFrames + 5);
+        Assert.True(cache.Baked > 0, name);
+
+        change(this);
+
+        BakedOnceAt(Frames(LayerCache.SettleFrames + 5), LayerCache.SettleFrames + 1, 5);
+    }
+
+    [Theory]
+    [InlineData("the background", 0.5f, Width)]
+    [InlineData("the window's size", 0f, 1280)]
+    public void ANewBackgroundOrWindowSize_DrawsTheSameDrawsIntoTheLayerAgainAtOnce(string name, float grey, int width)
+    {
+        Frames(LayerCache.SettleFrames + 5);
+
+        var after = Frames(2, new Color(grey, grey, grey), width);
+
+        Assert.True(after.SequenceEqual([(5, true), (5, false)]), name);
+    }
+
+    [Fact]
+    public void AShadedImage_IsCachedWhileItsMaterialHoldsStill()
+    {
+        images[3].Material = new Material(Shader.Find("Test/UvGradient"));
+
+        BakedOnceAt(Frames(LayerCache.SettleFrames + 5), LayerCache.SettleFrames + 1, 5);
+    }
+
+    public static TheoryData<string, Action<Material, int>> MaterialChanges => new()
+    {
+        { "a float", (m, i) => m.SetFloat("_Strength", i) },
+        { "a vector", (m, i) => m.SetVector("_Tint", new Vector4(i)) },
+        { "the shader", (m, i) => m.Shader = Shader.Find(i % 2 == 0 ? "Test/UvGradient" : "Test/Tint") },
+    };
+
+    [Theory]
+    [MemberData(nameof(MaterialChanges))]
+    public void AShadedImage_WhoseMaterialChangesEveryFrame_AndAllAfterIt_AreDrawnEachFrame(string name, Action<Material, int> change)
+    {
+        var material = new Material(Shader.Find("Test/UvGradient"));
+        images[3].Material = material;
+
+        var seen = Frames(LayerCache.SettleFrames + 10, before: i => change(material, i));
+
+        Assert.True(seen.Count(f => f.Bake) == 1, name);
+        BakedOnceAt(seen, LayerCache.SettleFrames + 1, 3);
+    }
+
+    [Fact]
+    public void WhileNotAllowed_NothingIsCached()
+    {
+        for (var i = 0; i < LayerCache.SettleFrames + 5; i++) Assert.Equal((0, false), Frame(allowed: false));
+    }
+}
