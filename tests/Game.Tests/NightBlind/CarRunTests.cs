@@ -30,7 +30,7 @@ public sealed class CarRunTests : IDisposable
 
         Assert.Equal(-840f, CarX, 1f);
         Assert.False(play.Car.IsMove);
-        Assert.Equal(0f, Degrees.Wrap(WheelAngle), 0.001f);
+        Assert.Equal(0f, Angle.Normalize(WheelAngle), 0.001f);
 
         play.Drag("Point1", new Vector2(-100, 0));
         var wheel = WheelAngle;
@@ -38,7 +38,7 @@ public sealed class CarRunTests : IDisposable
 
         Assert.InRange(CarX, -760f, -700f);
         Assert.True(play.Car.IsMove);
-        Assert.Equal(270f, Degrees.Wrap(WheelAngle - wheel), 5f);
+        Assert.Equal(270f, Angle.Normalize(WheelAngle - wheel), 5f);
     }
 
     [Fact]

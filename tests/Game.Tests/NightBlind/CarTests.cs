@@ -126,7 +126,7 @@ public sealed class CarTests : IDisposable
         game.Host.RunFor(1);
 
         Assert.Equal(new Vector3(-840, -203, 0), car.Transform.LocalPosition);
-        Assert.Equal(0f, Degrees.Wrap(car.Transform.LocalEulerAngles.Z), 0.01f);
+        Assert.Equal(0f, Angle.Normalize(car.Transform.LocalEulerAngles.Z), 0.01f);
         Assert.False(car.IsEnd || car.IsMove || car.IsPoint1 || car.IsPoint2);
         Assert.Equal([true], reported);
     }

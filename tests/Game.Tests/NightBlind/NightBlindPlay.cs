@@ -31,7 +31,7 @@ public sealed class NightBlindPlay : IDisposable
 
     public Vector3 PositionOf(string name) => Part(name).LocalPosition;
 
-    public float AngleOf(string name) => Degrees.Wrap(Part(name).LocalEulerAngles.Z);
+    public float AngleOf(string name) => Angle.Normalize(Part(name).LocalEulerAngles.Z);
 
     public Car Car => Host.Require(View + "/Car").GetComponent<Car>()!;
 

@@ -240,7 +240,7 @@ public class NightBlindView : LevelView
         pressPosition = position;
         targetObject = GetClickedObject(position);
         if (targetObject != null && targetObject.Name.Contains("Point1", StringComparison.Ordinal))
-            currentRotation = Degrees.Wrap(targetObject.Transform.LocalEulerAngles.Z);
+            currentRotation = Angle.Normalize(targetObject.Transform.LocalEulerAngles.Z);
     }
 
     void HandleDrag(Vector2 currentScreenPos)
@@ -309,7 +309,7 @@ public class NightBlindView : LevelView
 
     void SnapSign(GameObject sign)
     {
-        var z = Degrees.Wrap(sign.Transform.LocalEulerAngles.Z);
+        var z = Angle.Normalize(sign.Transform.LocalEulerAngles.Z);
         Log.Info(z.ToString("0.##"));
         var forward = z >= 90f && z <= 270f;
         sign.Transform.LocalEulerAngles = new Vector3(0f, 0f, forward ? 180f : 0f);
