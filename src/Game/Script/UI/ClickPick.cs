@@ -13,29 +13,35 @@ public static class ClickPick
     static readonly string[] Keywords = ["MosquitoFly", "flaw", "Bird", "Tree", "MusicNote"];
     static readonly List<RaycastHit> hits = new();
 
-    public static GameObject? At(Vector2 screenPoint)
+    public static GameObject? At(Vector2 screenPoint) => Walk(screenPoint, Keywords, frontmostOtherwise: true);
+
+    /// <summary>The frontmost hit whose name holds one of <paramref name="keywords"/>, or none: for views with their own pickable names.</summary>
+    public static GameObject? Named(Vector2 screenPoint, string[] keywords) => Walk(screenPoint, keywords, frontmostOtherwise: false);
+
+    static GameObject? Walk(Vector2 screenPoint, string[] keywords, bool frontmostOtherwise)
     {
         EventSystem.RaycastAll(screenPoint, hits);
-        var picked = Pick();
+        GameObject? picked = null;
+        for (var i = 0; i < hits.Count; i++)
+        {
+            var go = hits[i].GameObject;
+            if (Holds(go.Name, keywords))
+            {
+                picked = go;
+                break;
+            }
+            if (go.GetComponent<PickBlocker>() is { IsActiveAndEnabled: true }) break;
+        }
+        if (picked == null && frontmostOtherwise && hits.Count > 0) picked = hits[0].GameObject;
         hits.Clear();
         return picked;
     }
 
-    static GameObject? Pick()
-    {
-        if (hits.Count == 0) return null;
-        for (var i = 0; i < hits.Count; i++)
-        {
-            var go = hits[i].GameObject;
-            if (IsPickable(go.Name)) return go;
-            if (go.GetComponent<PickBlocker>() is { IsActiveAndEnabled: true }) break;
-        }
-        return hits[0].GameObject;
-    }
+    public static bool IsPickable(string name) => Holds(name, Keywords);
 
-    public static bool IsPickable(string name)
+    static bool Holds(string name, string[] keywords)
     {
-        foreach (var keyword in Keywords)
+        foreach (var keyword in keywords)
             if (name.Contains(keyword, StringComparison.Ordinal)) return true;
         return false;
     }

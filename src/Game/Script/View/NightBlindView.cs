@@ -14,6 +14,7 @@ public class NightBlindView : LevelView
     const float DarkeningWait = 1f;
     const float PlatformTop = -280f;
     const float FlipTapSeconds = 0.5f;
+    static readonly string[] FurnitureNames = ["Point", "Flip"];
     const float SignTravel = 200f;
 
     static readonly Vector3 Point3Start = new(210.33f, 106f, 0f);
@@ -58,7 +59,6 @@ public class NightBlindView : LevelView
     Vector2 LastPointVector;
     float DarkeningSpeed = 40f;
     public int ReTime;
-    readonly List<RaycastHit> hits = new();
 
     UIImageFlip? Flip => Point2?.GetComponent<UIImageFlip>();
 
@@ -217,19 +217,8 @@ public class NightBlindView : LevelView
         else if (Input.GetMouseButtonUp(0)) HandlePressEnd(position);
     }
 
-    GameObject? GetClickedObject(Vector2 position)
-    {
-        EventSystem.RaycastAll(position, hits);
-        foreach (var hit in hits)
-        {
-            var go = hit.GameObject;
-            var name = go.Name;
-            if (name.Contains("Point", StringComparison.Ordinal) || name.Contains("Flip", StringComparison.Ordinal)) return go;
-            // The result panel's backdrop: what lies behind it is out of reach.
-            if (go.GetComponent<PickBlocker>() != null) return null;
-        }
-        return null;
-    }
+    /// <summary>The road furniture by name; the result panel's backdrop puts what lies behind it out of reach.</summary>
+    static GameObject? GetClickedObject(Vector2 position) => ClickPick.Named(position, FurnitureNames);
 
     void HandlePressStart(Vector2 position)
     {
