@@ -157,4 +157,19 @@ public sealed class RoadFurnitureTests : IDisposable
         Assert.Equal(end.X, at.X, 0.01f);
         Assert.Equal(end.Y, at.Y, 0.01f);
     }
+
+    [Fact]
+    public void With_the_result_panel_shown_the_signs_behind_it_do_not_turn()
+    {
+        play.WaitForTitleCard();
+        var view = play.Host.Require(NightBlindPlay.View).GetComponent<NightBlindView>()!;
+        view.Fail();
+        play.Host.Step();
+        Assert.True(play.Shows(NightBlindPlay.Result.Panel));
+        var before = play.AngleOf("Point1");
+
+        play.Drag("Point1", new Vector2(100, 0));
+
+        Assert.Equal(before, play.AngleOf("Point1"), 0.001f);
+    }
 }
