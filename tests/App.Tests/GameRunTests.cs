@@ -130,10 +130,7 @@ public sealed class GameRunTests : IDisposable
     [Fact]
     public void The_keyboard_playthrough_reaches_the_settings_and_the_guide_and_comes_back()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "SeeingDifferently.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        var script = Path.Combine(root.FullName, "docs", "play", "keyboard.txt");
+        var script = GameProcess.PlayScript("keyboard.txt");
 
         var (code, _, errors) = game.Run(Headless("--input-script", script));
 

@@ -8,13 +8,7 @@ public sealed class PlayScriptTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    static string Script(string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SeeingDifferently.slnx"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        return Path.Combine(dir.FullName, "docs", "play", name);
-    }
+    static string Script(string name) => GameProcess.PlayScript(name);
 
     /// <summary>Writes each "file=content" into the data folder, then plays the script to its end.</summary>
     string Play(string script, string[] dataBefore, params string[] options)

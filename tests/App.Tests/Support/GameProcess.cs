@@ -39,6 +39,16 @@ public sealed class GameProcess : IDisposable
 
     public string PathOf(string name) => Path.Combine(WorkDir, name);
 
+    /// <summary>A playthrough script under docs/play of the repository the tests were built in.</summary>
+    public static string PlayScript(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SeeingDifferently.slnx"))) dir = dir.Parent;
+        return dir == null
+            ? throw new InvalidOperationException("the repository root is not above the test folder")
+            : Path.Combine(dir.FullName, "docs", "play", name);
+    }
+
     public string WriteFile(string name, string content)
     {
         File.WriteAllText(PathOf(name), content);
