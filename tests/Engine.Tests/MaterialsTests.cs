@@ -41,6 +41,24 @@ public class MaterialsTests
     }
 
     [Fact]
+    public void Version_CountsChanges_NotWritesOfTheValueAlreadySet()
+    {
+        var m = new Material((Shader?)null);
+        m.SetFloat("_Range", 0.5f);
+        m.SetVector("_Param", Vector4.One);
+        var version = m.Version;
+
+        m.SetFloat("_Range", 0.5f);
+        m.SetVector("_Param", Vector4.One);
+        Assert.Equal(version, m.Version);
+
+        m.SetFloat("_Range", 0.75f);
+        Assert.Equal(version + 1, m.Version);
+        m.SetVector("_Param", Vector4.Zero);
+        Assert.Equal(version + 2, m.Version);
+    }
+
+    [Fact]
     public void Copy_HasItsOwnValues()
     {
         var original = new Material((Shader?)null);

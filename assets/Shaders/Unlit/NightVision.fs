@@ -29,7 +29,7 @@ void main()
 {
     float r = clamp(_Range, 0.0, 5.0);
 
-    vec2 spread = _TexelSize.xy * (0.8 * r);
+    vec2 spread = _TexelSize.xy * (1.6 * r);
     vec4 a = texture(texture0, fragTexCoord);
     vec4 b = texture(texture0, fragTexCoord + spread);
     vec4 texel = mix(a, b, 0.5 * smoothstep(0.0, 3.0, r)) * fragColor * colDiffuse;

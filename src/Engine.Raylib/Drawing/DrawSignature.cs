@@ -24,4 +24,7 @@ internal readonly record struct DrawSignature(
         | (image.PreserveAspect ? 1 << 13 : 0);
 
     public bool SameAs(in DrawSignature other) => Equals(other);
+
+    /// <summary>The same draw but for its material's values (a shader value stepping on a picture that holds still).</summary>
+    public bool SameButValues(in DrawSignature other) => (this with { Values = other.Values }).Equals(other);
 }

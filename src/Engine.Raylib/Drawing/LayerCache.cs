@@ -20,10 +20,18 @@ internal sealed class LayerCache : IDisposable
     /// </summary>
     public const int SettleFrames = 30;
 
+    /// <summary>
+    /// A cached part whose only change is a shader value (a picture darkening or blurring step by step) is drawn
+    /// again at once if it held the frames before, at least this many: the copy saves more over them than the bake costs.
+    /// </summary>
+    public const int StepFrames = 6;
+
     DrawSignature[] last = new DrawSignature[256];
     int lastCount;
-    int stablePrefix = -1;
-    int stableFor;
+    // Of the last frames, newest at recentAt: how many leading commands each left unchanged, and how many but for shader values.
+    readonly int[] recentSame = new int[SettleFrames + 1];
+    readonly int[] recentShaped = new int[SettleFrames + 1];
+    int recentCount, recentAt;
     RenderTexture2D target;
     Texture2D copy;
     bool refused;
@@ -42,19 +50,64 @@ internal sealed class LayerCache : IDisposable
     public int Plan(DrawList list, Color background, int width, int height, bool allowed, out bool bake)
     {
         bake = false;
-        var same = SamePrefix(list);
+        var same = SamePrefix(list, out var sameButValues);
         Remember(list);
         var usable = allowed ? Closed(list, same) : 0;
-        if (baked > 0 && (usable < baked || background != bakedBackground || width != bakedWidth || height != bakedHeight))
+        var shaped = allowed ? Closed(list, sameButValues) : 0;
+        Note(usable, shaped);
+        var sameTarget = background == bakedBackground && width == bakedWidth && height == bakedHeight;
+        if (baked > 0 && (usable < baked || !sameTarget))
+        {
+            var again = sameTarget ? shaped >= baked && HeldBefore(baked) : usable >= baked;
+            if (again) return Bake(baked, background, width, height, out bake);
             baked = 0;
-        if (baked > 0) return baked;
-        stableFor = usable == stablePrefix ? stableFor + 1 : 0;
-        stablePrefix = usable;
-        if (refused || usable < MinCommands || stableFor < SettleFrames) return 0;
+        }
+        if (refused) return baked;
+        var settled = Settled();
+        // Taken on a frame that holds no more than it, so that a one-off change that has since settled is waited
+        // out rather than baked around.
+        if (settled < MinCommands || settled <= baked || usable != settled) return baked;
+        return Bake(settled, background, width, height, out bake);
+    }
+
+    int Bake(int commands, Color background, int width, int height, out bool bake)
+    {
         bake = true;
-        baked = usable;
+        baked = commands;
         (bakedBackground, bakedWidth, bakedHeight) = (background, width, height);
         return baked;
+    }
+
+    void Note(int usable, int shaped)
+    {
+        recentAt = (recentAt + 1) % recentSame.Length;
+        recentSame[recentAt] = usable;
+        recentShaped[recentAt] = shaped;
+        recentCount = Math.Min(recentCount + 1, recentSame.Length);
+    }
+
+    /// <summary>Whether the first <paramref name="commands"/> held still over the <see cref="StepFrames"/> frames before this one.</summary>
+    bool HeldBefore(int commands)
+    {
+        for (var back = 1; back <= StepFrames && back < recentCount; back++)
+            if (recentSame[(recentAt - back + recentSame.Length) % recentSame.Length] < commands) return false;
+        return recentCount > StepFrames;
+    }
+
+    /// <summary>
+    /// The leading commands worth caching now: unchanged over the last <see cref="SettleFrames"/> frames but for
+    /// shader values, and those values unchanged over the last <see cref="StepFrames"/>. 0 before there are that many frames.
+    /// </summary>
+    int Settled()
+    {
+        if (recentCount < recentSame.Length) return 0;
+        var least = int.MaxValue;
+        for (var back = 0; back < recentSame.Length; back++)
+        {
+            var i = (recentAt - back + recentSame.Length) % recentSame.Length;
+            least = Math.Min(least, back <= StepFrames ? recentSame[i] : recentShaped[i]);
+        }
+        return least;
     }
 
     /// <summary>Makes the texture for a bake (kept while the window keeps its size); false, and nothing cached, when the GPU refuses.</summary>
@@ -96,12 +149,23 @@ internal sealed class LayerCache : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(copy, TextureFilter.Point);
     }
 
-    int SamePrefix(DrawList list)
+    /// <summary>How many leading commands are the same as last frame's, and how many are if shader values may differ.</summary>
+    int SamePrefix(DrawList list, out int sameButValues)
     {
         var n = Math.Min(list.Count, lastCount);
+        var same = -1;
         for (var i = 0; i < n; i++)
-            if (!DrawSignature.Of(list[i]).SameAs(last[i])) return i;
-        return n;
+        {
+            var now = DrawSignature.Of(list[i]);
+            if (same < 0 && !now.SameAs(last[i])) same = i;
+            if (same >= 0 && !now.SameButValues(last[i]))
+            {
+                sameButValues = i;
+                return same;
+            }
+        }
+        sameButValues = n;
+        return same < 0 ? n : same;
     }
 
     void Remember(DrawList list)

@@ -11,7 +11,7 @@ public sealed class Material
     public Shader? Shader { get; set; }
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
-    /// <summary>Bumped on every change so a backend can cache uniform uploads.</summary>
+    /// <summary>Bumped on every change (setting a property to the value it has is none), so a backend can cache what it drew.</summary>
     public int Version { get; private set; }
 
     public Material(Shader? shader)
@@ -31,6 +31,7 @@ public sealed class Material
 
     public void SetFloat(string name, float value)
     {
+        if (floats.TryGetValue(name, out var old) && old.Equals(value)) return;
         floats[name] = value;
         Version++;
     }
@@ -39,6 +40,7 @@ public sealed class Material
 
     public void SetVector(string name, Vector4 value)
     {
+        if (vectors.TryGetValue(name, out var old) && old.Equals(value)) return;
         vectors[name] = value;
         Version++;
     }

@@ -11,6 +11,26 @@ public sealed class DarkeningTests : IDisposable
 
     HeadlessHost Host => play.Host;
 
+    /// The darkening's steps: 1.5 % of the light each, too small to see.
+    const float Step = 1f / 32;
+
+    [Fact]
+    public void The_road_darkens_in_small_even_steps_without_jumps()
+    {
+        play.WaitForTitleCard();
+        Host.RunFor(1.5);
+        var seen = new List<float>();
+        for (var i = 0; i < 600; i++)
+        {
+            Host.Step();
+            if (seen.Count == 0 || seen[^1] != play.Range) seen.Add(play.Range);
+        }
+
+        Assert.True(seen.Count > 10, $"only {seen.Count} values in 10 s");
+        Assert.All(seen, v => Assert.Equal(0f, v % Step));
+        for (var i = 1; i < seen.Count; i++) Assert.Equal(Step, seen[i] - seen[i - 1], 1e-5f);
+    }
+
     [Fact]
     public void The_first_run_starts_at_0_1_and_darkens_over_40_seconds_from_a_second_after_the_title_card()
     {
@@ -23,9 +43,9 @@ public sealed class DarkeningTests : IDisposable
         Host.RunFor(2);
         var before = play.Range;
         Host.RunFor(10);
-        Assert.Equal(5f * 10 / 40, play.Range - before, 0.01f);
+        Assert.Equal(5f * 10 / 40, play.Range - before, Step);
         Host.RunFor(30);
-        Assert.Equal(5f, play.Range, 0.01f);
+        Assert.Equal(5f, play.Range, Step);
         Assert.True(play.Range < 5f, "the last value written is just under 5");
     }
 
@@ -61,7 +81,7 @@ public sealed class DarkeningTests : IDisposable
         Assert.Equal(line, DialogueLineAfterTyping());
         Host.RunFor(4 - 1.2 + 1);
 
-        Assert.Equal(5f * 4 / duration, play.Range, 0.02f);
+        Assert.Equal(5f * 4 / duration, play.Range, Step);
         Assert.Equal("55", play.TextOf(NightBlindPlay.Seconds));
     }
 

@@ -75,23 +75,54 @@ public sealed class LayerCacheTests : IDisposable
         BakedOnceAt(seen, LayerCache.SettleFrames + 1, 3);
     }
 
-    public static TheoryData<string, Action<LayerCacheTests>> Changes => new()
+    public static TheoryData<string, Action<LayerCacheTests>, int> Changes => new()
     {
-        { "a cached draw's colour", t => t.images[0].Color = new Color(1f, 0f, 0f) },
-        { "a cached draw's place", t => ((RectTransform)t.images[1].Transform).AnchoredPosition = new Vector2(10, 0) },
-        { "a cached label's text", t => t.caption.Text = "不同" },
+        // what changes, and the first command it changes
+        { "a cached draw's colour", t => t.images[0].Color = new Color(1f, 0f, 0f), 0 },
+        { "a cached draw's place", t => ((RectTransform)t.images[1].Transform).AnchoredPosition = new Vector2(10, 0), 1 },
+        { "a cached label's text", t => t.caption.Text = "不同", 4 },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AChangeInTheCachedPart_DrawsEverythingUntilItHoldsAgain(string name, Action<LayerCacheTests> change)
+    public void AChangeInTheCachedPart_DrawsWhatChangedUntilItHoldsAgain(string name, Action<LayerCacheTests> change, int changed)
     {
         Frames(LayerCache.SettleFrames + 5);
         Assert.True(cache.Baked > 0, name);
 
         change(this);
+        var seen = Frames(LayerCache.SettleFrames + 5);
 
-        BakedOnceAt(Frames(LayerCache.SettleFrames + 5), LayerCache.SettleFrames + 1, 5);
+        if (changed < LayerCache.MinCommands) BakedOnceAt(seen, LayerCache.SettleFrames + 1, 5);
+        else
+        {
+            // What comes before the change held all along: it is drawn into the layer at once, the rest once it holds.
+            for (var i = 0; i < seen.Count; i++)
+                Assert.Equal(i <= LayerCache.SettleFrames ? (changed, i == 0) : (5, i == LayerCache.SettleFrames + 1), seen[i]);
+        }
+    }
+
+    [Fact]
+    public void ADrawThatChangesEveryOtherFrame_LeavesWhatComesBeforeItCached()
+    {
+        var seen = Frames(LayerCache.SettleFrames + 10, before: i => images[3].FillAmount = i / 2 % 2 == 0 ? 0.5f : 0.75f);
+
+        Assert.Equal(1, seen.Count(f => f.Bake));
+        Assert.All(seen.SkipWhile(f => !f.Bake), f => Assert.Equal(3, f.From));
+    }
+
+    [Fact]
+    public void WhenADrawStopsChanging_TheLayerGrowsOverItOnceItHolds()
+    {
+        const int changing = LayerCache.SettleFrames + 10;
+        var seen = Frames(changing + LayerCache.SettleFrames + 5, before: i =>
+        {
+            if (i < changing) images[3].FillAmount = i % 2 == 0 ? 0.5f : 0.75f;
+        });
+
+        Assert.Equal([(3, true), (5, true)], seen.Where(f => f.Bake).ToList());
+        Assert.Equal((5, true), seen[changing + LayerCache.SettleFrames]);
+        Assert.Equal((5, false), seen[^1]);
     }
 
     [Theory]
@@ -132,6 +163,33 @@ public sealed class LayerCacheTests : IDisposable
 
         Assert.True(seen.Count(f => f.Bake) == 1, name);
         BakedOnceAt(seen, LayerCache.SettleFrames + 1, 3);
+    }
+
+    [Theory]
+    [InlineData(LayerCache.StepFrames + 4, true)]
+    [InlineData(LayerCache.StepFrames / 2, false)]
+    public void AShadedPictureThatStepsNowAndThen_IsDrawnIntoTheLayerAgainAtEachStep_ButOneSteppingFast_IsNot(int every, bool cached)
+    {
+        // The first draw darkens in steps: only a value changes, the picture and its place hold.
+        var material = new Material(Shader.Find("Test/UvGradient"));
+        images[0].Material = material;
+
+        var seen = Frames(LayerCache.SettleFrames * 3, before: i =>
+        {
+            if (i % every == 0) material.SetFloat("_Strength", i);
+        });
+
+        var late = seen.Skip(LayerCache.SettleFrames * 2).ToList();
+        if (!cached)
+        {
+            Assert.All(seen, f => Assert.Equal((0, false), f));
+            return;
+        }
+        for (var i = 0; i < late.Count; i++)
+        {
+            var frame = LayerCache.SettleFrames * 2 + i;
+            Assert.Equal((5, frame % every == 0), late[i]);
+        }
     }
 
     [Fact]

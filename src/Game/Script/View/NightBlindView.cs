@@ -12,6 +12,11 @@ public class NightBlindView : LevelView
 {
     const string Range = "_Range";
     const float DarkeningWait = 1f;
+    /// <summary>
+    /// The darkening moves in steps too small to see (1.5 % of the light each): a road that holds still between
+    /// steps is drawn once per step instead of once per frame.
+    /// </summary>
+    const float DarkeningStep = 1f / 32f;
     const float PlatformTop = -280f;
     const float FlipTapSeconds = 0.5f;
     static readonly string[] FurnitureNames = ["Point", "Flip"];
@@ -204,7 +209,7 @@ public class NightBlindView : LevelView
         {
             var v = 5f * Math.Clamp(elapsed / duration, 0f, 1f);
             elapsed += Time.DeltaTime;
-            SetRange(v);
+            SetRange(MathF.Floor(v / DarkeningStep) * DarkeningStep);
             yield return null;
         }
     }
