@@ -180,9 +180,6 @@ internal sealed class Renderer : IDisposable
     void DrawShaded(Image image, GpuShader shader, Material material, Rect rect, in Matrix3x2 toPixels, Color color)
     {
         var texture = textures.OwnTextureOf(image.Sprite, out var width, out var height);
-        // Blending stays on: a shader may make see-through pixels out of opaque ones. Sampling follows the picture.
-        if (!firstFrame && image.Sprite?.Texture is GpuTexture { Texture.Id: var id } gpu && id == texture)
-            states.Sample(gpu, DrawStates.DrawnAtOwnSize(mesh.Vertices, toPixels, width, height));
         var texelSize = new Vector4(1f / width, 1f / height, width, height);
         var imageSize = new Vector2(
             Vector2.TransformNormal(new Vector2(rect.Width, 0f), toPixels).Length(),
