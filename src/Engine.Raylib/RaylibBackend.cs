@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// F11 or Alt+Enter toggles borderless full screen, M mutes, F3 shows the frame figures; a minimised or hidden
 /// window sleeps instead of drawing, and a vsync the driver does not honour is made up for by the frame pacer.
 /// </summary>
-public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource, IDisposable
+public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource, ISpritePreloader, IDisposable
 {
     const string NoSoundLine = "no sound device: the game runs silent";
 
@@ -40,12 +40,14 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
         requestedHeight = Math.Max(1, options.Height);
         vsync = options.Vsync;
         if (options.StatsFile != null) statsFile = StatsFile.Open(options.StatsFile);
+        // The sound device opens beside the font files: each is mostly waiting on the system.
+        var opening = options.Audio ? Task.Run(OpenSound) : null;
         var fonts = FontsFolder();
         renderer = new Renderer(new FontLibrary(
             Path.Combine(fonts, "NotoSansSC-Regular.otf"),
             Path.Combine(fonts, "NotoSansSC-Bold.otf"),
             Path.Combine(fonts, "charset.txt")));
-        sound = options.Audio ? OpenSound() : null;
+        sound = opening?.GetAwaiter().GetResult();
         if (sound == null) Log.Info(NoSoundLine);
         audio = sound != null ? sound : new HeadlessAudioDevice();
     }
@@ -63,7 +65,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
     /// </param>
     public static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error, Action<RaylibBackend>? whileOpening = null)
     {
-        error = DisplayCheck.WhyNoDisplay() ?? "";
+        using var display = DisplayCheck.Connect(out var noDisplay);
+        error = noDisplay ?? "";
         if (error.Length > 0) return null;
         NativeLog.Install();
         NoHotkeyFiles.Install();
@@ -71,12 +74,15 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         RaylibBackend? made = null;
+        // The drawing code compiles on a spare core while the window opens, so the first frame does not wait for it.
+        Task.Run(Warmup.Run);
         var worker = Task.Run(() =>
         {
             made = new RaylibBackend(options);
             whileOpening?.Invoke(made);
         });
         Raylib_cs.Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        display.Dispose();
         var opened = Raylib_cs.Raylib.IsWindowReady();
         try
         {
@@ -94,11 +100,12 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
             error = "the window library could not open a window with OpenGL 3.3 (see the log above)";
             return null;
         }
-        SetIcon(options.IconFile);
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(0);
         backend.OpenWindow();
+        // After the first frame: the title bar's picture can wait, the player's first sight of the game cannot.
+        SetIcon(options.IconFile);
         return backend;
     }
 
@@ -129,6 +136,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
         if (ScreenWidth == requestedWidth && ScreenHeight == requestedHeight) Present(lastList, lastBackground);
         lastFrame = Stopwatch.GetTimestamp();
     }
+
+    public void Preload(Sprite sprite) => renderer.Preload(sprite);
 
     public int ScreenWidth => windowOpen ? Raylib_cs.Raylib.GetScreenWidth() : requestedWidth;
     public int ScreenHeight => windowOpen ? Raylib_cs.Raylib.GetScreenHeight() : requestedHeight;

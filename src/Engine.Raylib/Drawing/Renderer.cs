@@ -40,6 +40,8 @@ internal sealed class Renderer : IDisposable
     public static Matrix3x2 CanvasToPixels(Vector2 canvasSize, float scale) =>
         new(scale, 0f, 0f, -scale, canvasSize.X / 2f * scale, canvasSize.Y / 2f * scale);
 
+    public void Preload(Sprite sprite) => textures.Preload(sprite);
+
     /// <summary>Makes the GPU objects every frame needs; main thread, once the window is open.</summary>
     public void Open() => fonts.Sync();
 

@@ -25,6 +25,7 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
     const int SharedLimit = 256;
 
     readonly List<GpuTexture> loaded = new();
+    readonly List<PendingPicture> pending = new();
     Texture2D white;
 
     /// <summary>
@@ -39,6 +40,22 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
 
     public static bool Lacks(Sprite? sprite) => sprite != null && sprite.Texture is not GpuTexture;
 
+    /// <summary>Starts decoding a picture too large for the glyph pages as soon as its sprite loads; the small ones are quick.</summary>
+    public void Preload(Sprite sprite)
+    {
+        if (sprite.Texture != null || (sprite.Width <= SharedLimit && sprite.Height <= SharedLimit)) return;
+        var picture = new PendingPicture(sprite.FilePath);
+        sprite.Texture = picture;
+        lock (pending)
+        {
+            pending.RemoveAll(static p => p.Taken);
+            pending.Add(picture);
+        }
+    }
+
+    static DecodedPicture DecodeOne(Sprite sprite) =>
+        sprite.Texture is PendingPicture p ? p.Take(sprite.FilePath) : Opacity.Decode(sprite.FilePath);
+
     /// <summary>The sprite's texture and its place in it, or 0 for plain colour (no sprite, or one that did not load).</summary>
     public uint TextureOf(Sprite? sprite, out Vector4 uv)
     {
@@ -46,7 +63,7 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
         if (sprite == null) return 0;
         if (sprite.Texture is not GpuTexture gpu)
         {
-            gpu = Upload(sprite, Opacity.Decode(sprite.FilePath));
+            gpu = Upload(sprite, DecodeOne(sprite));
             sprite.Texture = gpu;
             pages.Sync();
         }
@@ -106,7 +123,7 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
     public static DecodedPicture[] Decode(List<Sprite> sprites)
     {
         var pictures = new DecodedPicture[sprites.Count];
-        Parallel.For(0, sprites.Count, i => pictures[i] = Opacity.Decode(sprites[i].FilePath));
+        Parallel.For(0, sprites.Count, i => pictures[i] = DecodeOne(sprites[i]));
         return pictures;
     }
 
@@ -161,6 +178,11 @@ internal sealed class TextureCache(FontLibrary pages) : IDisposable
     {
         foreach (var t in loaded) Raylib_cs.Raylib.UnloadTexture(t.Texture);
         loaded.Clear();
+        lock (pending)
+        {
+            foreach (var p in pending) p.FreeIfUntaken();
+            pending.Clear();
+        }
         if (white.Id != 0) Raylib_cs.Raylib.UnloadTexture(white);
         white = default;
     }

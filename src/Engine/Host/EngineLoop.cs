@@ -24,6 +24,7 @@ public sealed class EngineLoop
         EngineState.ResetAll();
         this.backend = backend;
         Audio.Device = backend.Audio;
+        Resources.Preloader = backend as ISpritePreloader;
         Screen.Window = backend as IWindowControl ?? new HeadlessBackend();
         Input.Use(input);
     }

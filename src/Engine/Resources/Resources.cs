@@ -16,6 +16,9 @@ public static class Resources
     static readonly Dictionary<string, object?> cache = new();
     static readonly HashSet<string> loading = new();
 
+    /// <summary>The backend that starts decoding sprites as they load; none on the headless host.</summary>
+    public static ISpritePreloader? Preloader { get; set; }
+
     /// <summary>Whatever is stored at the path, or null (logged) when nothing usable is there.</summary>
     public static object? Load(string path)
     {
@@ -97,7 +100,9 @@ public static class Resources
                 Log.Error($"picture {file} is not a readable PNG");
                 return null;
             }
-            return new Sprite(path, file, w, h, ReadBorder(file));
+            var sprite = new Sprite(path, file, w, h, ReadBorder(file));
+            Preloader?.Preload(sprite);
+            return sprite;
         }
         catch (IOException e)
         {
@@ -128,5 +133,6 @@ public static class Resources
     {
         cache.Clear();
         loading.Clear();
+        Preloader = null;
     }
 }
