@@ -42,6 +42,36 @@ public class ResourcesTests
         Assert.Same(panel, Resources.Load("Sprites/Panel"));
     }
 
+    sealed class PreloadingBackend : IPlatformBackend, ISpritePreloader
+    {
+        public readonly List<string> Preloaded = new();
+        public int ScreenWidth => 1920;
+        public int ScreenHeight => 1080;
+        public IAudioDevice Audio { get; } = new HeadlessAudioDevice();
+        public void PollInput(InputState state) { }
+        public void Render(DrawList list, Color background) { }
+        public void Preload(Sprite sprite) => Preloaded.Add(sprite.ResourcePath);
+    }
+
+    [Fact]
+    public void ABackendThatPreloads_IsToldOfEachSpriteOnce_AsItLoads_AndNotOnceTheEngineIsReset()
+    {
+        using var t = new EngineTestHost();
+        t.WriteResource("Sprites/Big.png", TestFiles.Png(8, 8));
+        t.WriteResource("Music/Click.wav", TestFiles.Wav(0.1));
+        var backend = new PreloadingBackend();
+        _ = new EngineLoop(backend);
+
+        Resources.Load("Sprites/Big");
+        Resources.Load("Sprites/Big");
+        Resources.Load("Music/Click");
+        Assert.Equal(["Sprites/Big"], backend.Preloaded);
+
+        EngineState.ResetAll();
+        Resources.Load("Sprites/Big");
+        Assert.Single(backend.Preloaded);
+    }
+
     [Fact]
     public void AudioClip_KnowsItsLengthAndName()
     {
