@@ -63,7 +63,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
     /// same state: this one only waits for the window, then joins the worker before anything else.
     /// An exception from it is passed on once the worker is joined.
     /// </param>
-    public static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error, Action<RaylibBackend>? whileOpening = null)
+    /// <param name="first">Run on the worker before the backend is made (the game's own start-up: its log, its checks).</param>
+    public static RaylibBackend? TryCreate(RaylibWindowOptions options, out string error, Action? first = null,
+        Action<RaylibBackend>? whileOpening = null)
     {
         using var display = DisplayCheck.Connect(out var noDisplay);
         error = noDisplay ?? "";
@@ -78,6 +80,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
         Task.Run(Warmup.Run);
         var worker = Task.Run(() =>
         {
+            first?.Invoke();
             made = new RaylibBackend(options);
             whileOpening?.Invoke(made);
         });

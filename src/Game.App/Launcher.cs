@@ -12,6 +12,31 @@ internal static class Launcher
             Console.Error.WriteLine($"SeeingDifferently: {error}");
             return 2;
         }
+        var code = 1;
+        try
+        {
+            // The window opens while these steps and the game's start run beside it; headless, they come first.
+            GameSession? Prepare(out int failure) => PrepareSession(options, args, dataDir, logFile, out failure);
+            if (!options.Headless) return code = WindowMode.Run(options, Prepare);
+            var session = Prepare(out code);
+            return session == null ? code : code = HeadlessMode.Run(session, options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped on an unexpected error: {e}");
+            return code = 1;
+        }
+        finally
+        {
+            // A run that failed before the gate still leaves its log, so that there is something to report.
+            if (code != 0) Log.ReleaseHeldFile();
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>Log file, scene and input script checks, then the session; null with the exit code when the game cannot start.</summary>
+    static GameSession? PrepareSession(AppOptions options, string[] args, string dataDir, string logFile, out int failure)
+    {
         // Before the player has agreed to the privacy notice the game leaves nothing behind: no folder, no log.
         var agreed = File.Exists(Path.Combine(dataDir, Privacy.MarkerFileName));
         if (agreed || options.LogFile != null)
@@ -20,34 +45,18 @@ internal static class Launcher
             Log.OpenFile(logFile, keepPrevious: true);
         }
         else Log.HoldFile(logFile);
-        var code = 1;
-        try
+        Log.Info("看见不同 " + (args.Length == 0 ? "with no options" : "with " + CommandLine(args)));
+        Log.Info("data dir: " + dataDir);
+        Log.Info("log file: " + logFile);
+        failure = CheckScene(options.Scene);
+        if (failure != 0) return null;
+        InputScript? script = null;
+        if (options.InputScript != null && !ScriptFile.TryLoad(options.InputScript, out script))
         {
-            Log.Info("看见不同 " + (args.Length == 0 ? "with no options" : "with " + CommandLine(args)));
-            Log.Info("data dir: " + dataDir);
-            Log.Info("log file: " + logFile);
-            var sceneProblem = CheckScene(options.Scene);
-            if (sceneProblem != 0) return sceneProblem;
-            InputScript? script = null;
-            if (options.InputScript != null && !ScriptFile.TryLoad(options.InputScript, out script)) return 2;
-            var session = new GameSession(options, dataDir, logFile, script);
-            try
-            {
-                code = options.Headless ? HeadlessMode.Run(session, options) : WindowMode.Run(session, options);
-                return code;
-            }
-            catch (Exception e)
-            {
-                Log.Error($"the game stopped on an unexpected error: {e}");
-                return 1;
-            }
+            failure = 2;
+            return null;
         }
-        finally
-        {
-            // A run that failed before the gate still leaves its log, so that there is something to report.
-            if (code != 0) Log.ReleaseHeldFile();
-            Log.CloseFile();
-        }
+        return new GameSession(options, dataDir, logFile, script);
     }
 
     static bool TryResolve(AppOptions options, out string dataDir, out string logFile, out string error)
