@@ -1,4 +1,5 @@
 #version 330
+#pragma keeps_opacity
 
 // Defocus as a short-sighted eye sees a distant scene: every point spreads evenly over a blur circle, so the kernel
 // is a flat disc, not a Gaussian. _BlurRadius is the circle's radius in layout units; 0 leaves the picture as it is.

@@ -1,4 +1,5 @@
 #version 330
+#pragma keeps_opacity
 
 // The road as a night-blind eye sees it as the light goes, _Range 0 (daylight) to 5 (almost nothing).
 // Steps, each explained in docs/night-vision.md:

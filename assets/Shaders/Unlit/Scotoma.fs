@@ -1,4 +1,5 @@
 #version 330
+#pragma keeps_opacity
 
 // A damaged macula (central scotoma with metamorphopsia): where the eye looks, a soft-edged, uneven grey patch
 // hides the picture, and around it straight lines bend and wave. _Centre.xy is where the view's centre falls on

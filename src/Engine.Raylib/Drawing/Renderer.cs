@@ -154,7 +154,7 @@ internal sealed class Renderer : IDisposable
         var material = image.Material;
         if (material?.Shader is { } s && shaders.Get(s) is { } shader)
         {
-            states.Blend(true);
+            states.Blend(firstFrame || !shader.KeepsOpacity || !DrawnOpaque(image.Sprite?.Texture as GpuTexture, rect, toPixels, color));
             DrawShaded(image, shader, material, rect, toPixels, color);
             return;
         }
@@ -164,6 +164,10 @@ internal sealed class Renderer : IDisposable
         if (texture != 0) Gpu.Quads(mesh.Vertices, toPixels, color, texture, uv);
         else Gpu.Quads(mesh.Vertices, toPixels, color, fonts.PlainTexture, GlyphPage.WhiteUv);
     }
+
+    bool DrawnOpaque(GpuTexture? gpu, Rect rect, in Matrix3x2 toPixels, Color color) =>
+        gpu is { Failed: false, Opaque: true }
+        && DrawStates.WithoutBlending(true, color, MathF.Abs(toPixels.GetDeterminant()) * rect.Width * rect.Height, windowArea);
 
     void ChooseStates(GpuTexture? gpu, bool textured, Rect rect, in Matrix3x2 toPixels, Color color)
     {

@@ -4,10 +4,12 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>A material's shader compiled for the GPU, with the uniform locations of its properties by name.</summary>
-internal sealed class GpuShader(string name, Raylib_cs.Shader program)
+internal sealed class GpuShader(string name, Raylib_cs.Shader program, bool keepsOpacity = false)
 {
     public readonly string Name = name;
     public readonly Raylib_cs.Shader Program = program;
+    /// <summary>The shader says an opaque picture stays opaque through it, so a large one may be drawn without blending.</summary>
+    public readonly bool KeepsOpacity = keepsOpacity;
     public readonly Dictionary<string, int> Locations = new();
     /// <summary>Where the sizes every image passes go; -1 when the shader does not read them.</summary>
     public readonly int TexelSize = Raylib_cs.Raylib.GetShaderLocation(program, TexelSizeName);
@@ -22,6 +24,8 @@ internal sealed class GpuShader(string name, Raylib_cs.Shader program)
 /// compile is reported with its file and the compiler's words, and its images are drawn without it.
 /// Besides the material's properties every draw passes `uniform vec4 _TexelSize` (1/width, 1/height, width, height
 /// of the bound texture) and `uniform vec2 _ImageSize` (the image's rectangle in window pixels), if the shader has them.
+/// A shader whose output alpha is its picture's (an opaque picture stays opaque) says so with a line
+/// `#pragma keeps_opacity`, which GLSL compilers ignore: its large opaque pictures are then drawn without blending.
 /// </summary>
 internal sealed class ShaderCache : IDisposable
 {
@@ -60,9 +64,18 @@ internal sealed class ShaderCache : IDisposable
             Log.Error($"shader {shader.Name} ({file}) does not compile; drawn without it: {messages}");
             return null;
         }
-        var gpu = new GpuShader(shader.Name, program);
+        var gpu = new GpuShader(shader.Name, program, KeepsOpacity(code));
         compiled.Add(gpu);
         return gpu;
+    }
+
+    public const string KeepsOpacityPragma = "#pragma keeps_opacity";
+
+    public static bool KeepsOpacity(string code)
+    {
+        foreach (var line in code.AsSpan().EnumerateLines())
+            if (line.Trim().SequenceEqual(KeepsOpacityPragma)) return true;
+        return false;
     }
 
     /// <summary>Makes the shader current and uploads the sizes and the material's values; the caller ends the shader mode after drawing.</summary>
