@@ -31,7 +31,8 @@ internal sealed class LayerCache : IDisposable
     // Of the last frames, newest at recentAt: how many leading commands each left unchanged, and how many but for shader values.
     readonly int[] recentSame = new int[SettleFrames + 1];
     readonly int[] recentShaped = new int[SettleFrames + 1];
-    int recentCount, recentAt;
+    // Both start at 0, which no bake accepts: nothing is cached before the frames to judge by have been seen.
+    int recentAt;
     RenderTexture2D target;
     Texture2D copy;
     bool refused;
@@ -52,14 +53,15 @@ internal sealed class LayerCache : IDisposable
         bake = false;
         var same = SamePrefix(list, out var sameButValues);
         Remember(list);
-        var usable = allowed ? Closed(list, same) : 0;
-        var shaped = allowed ? Closed(list, sameButValues) : 0;
+        if (!allowed) same = sameButValues = 0;
+        var usable = Closed(list, same);
+        var shaped = Closed(list, sameButValues);
         Note(usable, shaped);
-        var sameTarget = background == bakedBackground && width == bakedWidth && height == bakedHeight;
-        if (baked > 0 && (usable < baked || !sameTarget))
+        if (baked > 0 && (background != bakedBackground || width != bakedWidth || height != bakedHeight)) baked = 0;
+        if (baked > 0 && usable < baked)
         {
-            var again = sameTarget ? shaped >= baked && HeldBefore(baked) : usable >= baked;
-            if (again) return Bake(baked, background, width, height, out bake);
+            // A step of a shader value in a part that held: drawn into the layer again at once.
+            if (shaped >= baked && HeldBefore(baked)) return Bake(baked, background, width, height, out bake);
             baked = 0;
         }
         if (refused) return baked;
@@ -83,30 +85,27 @@ internal sealed class LayerCache : IDisposable
         recentAt = (recentAt + 1) % recentSame.Length;
         recentSame[recentAt] = usable;
         recentShaped[recentAt] = shaped;
-        recentCount = Math.Min(recentCount + 1, recentSame.Length);
     }
 
     /// <summary>Whether the first <paramref name="commands"/> held still over the <see cref="StepFrames"/> frames before this one.</summary>
     bool HeldBefore(int commands)
     {
-        for (var back = 1; back <= StepFrames && back < recentCount; back++)
-            if (recentSame[(recentAt - back + recentSame.Length) % recentSame.Length] < commands) return false;
-        return recentCount > StepFrames;
+        for (var back = 1; back <= StepFrames; back++)
+            if (Recent(recentSame, back) < commands) return false;
+        return true;
     }
+
+    int Recent(int[] frames, int back) => frames[(recentAt - back + frames.Length) % frames.Length];
 
     /// <summary>
     /// The leading commands worth caching now: unchanged over the last <see cref="SettleFrames"/> frames but for
-    /// shader values, and those values unchanged over the last <see cref="StepFrames"/>. 0 before there are that many frames.
+    /// shader values, and those values unchanged over the last <see cref="StepFrames"/>, this one included.
     /// </summary>
     int Settled()
     {
-        if (recentCount < recentSame.Length) return 0;
         var least = int.MaxValue;
-        for (var back = 0; back < recentSame.Length; back++)
-        {
-            var i = (recentAt - back + recentSame.Length) % recentSame.Length;
-            least = Math.Min(least, back <= StepFrames ? recentSame[i] : recentShaped[i]);
-        }
+        foreach (var shaped in recentShaped) least = Math.Min(least, shaped);
+        for (var back = 0; back < StepFrames; back++) least = Math.Min(least, Recent(recentSame, back));
         return least;
     }
 

@@ -81,6 +81,7 @@ public sealed class LayerCacheTests : IDisposable
         { "a cached draw's colour", t => t.images[0].Color = new Color(1f, 0f, 0f), 0 },
         { "a cached draw's place", t => ((RectTransform)t.images[1].Transform).AnchoredPosition = new Vector2(10, 0), 1 },
         { "a cached label's text", t => t.caption.Text = "不同", 4 },
+        { "two cached draws at once", t => { t.images[0].Color = new Color(0f, 1f, 0f); t.images[3].FillAmount = 0.25f; }, 0 },
     };
 
     [Theory]
@@ -167,6 +168,8 @@ public sealed class LayerCacheTests : IDisposable
 
     [Theory]
     [InlineData(LayerCache.StepFrames + 4, true)]
+    [InlineData(LayerCache.StepFrames + 1, true)]
+    [InlineData(LayerCache.StepFrames, false)]
     [InlineData(LayerCache.StepFrames / 2, false)]
     public void AShadedPictureThatStepsNowAndThen_IsDrawnIntoTheLayerAgainAtEachStep_ButOneSteppingFast_IsNot(int every, bool cached)
     {
@@ -190,6 +193,72 @@ public sealed class LayerCacheTests : IDisposable
             var frame = LayerCache.SettleFrames * 2 + i;
             Assert.Equal((5, frame % every == 0), late[i]);
         }
+    }
+
+    [Fact]
+    public void ADrawShownAfterTheCachedPart_LeavesItAsItIs()
+    {
+        var extra = Child(images[0].Transform.Parent!.GameObject, "Extra").AddComponent<Image>();
+        extra.GameObject.SetActive(false);
+        Frames(LayerCache.SettleFrames + 5);
+
+        extra.GameObject.SetActive(true);
+
+        Assert.Equal([(5, false), (5, false), (5, false)], Frames(3));
+    }
+
+    [Fact]
+    public void TheLastCachedDrawHidden_IsTakenOutOfTheLayerAtOnce()
+    {
+        Frames(LayerCache.SettleFrames + 5);
+
+        caption.GameObject.SetActive(false);
+
+        Assert.Equal([(4, true), (4, false), (4, false)], Frames(3));
+    }
+
+    [Fact]
+    public void ACachedPart_EndsBeforeAClipWhoseInsideChanges()
+    {
+        var panel = Child(images[0].Transform.Parent!.GameObject, "Clipped");
+        panel.AddComponent<RectMask>();
+        Child(panel, "Still").AddComponent<Image>();
+        var moving = Child(panel, "Moving").AddComponent<Image>();
+
+        var seen = Frames(LayerCache.SettleFrames + 5, before: i => moving.FillAmount = i % 2 == 0 ? 0.5f : 0.75f);
+
+        Assert.Equal((5, false), seen[^1]);
+    }
+
+    [Fact]
+    public void AValueStepBeforeAChangedDraw_KeepsBothOutOfTheLayer()
+    {
+        var material = new Material(Shader.Find("Test/UvGradient"));
+        images[0].Material = material;
+        Frames(LayerCache.SettleFrames + 5);
+
+        material.SetFloat("_Strength", 2f);
+        images[3].FillAmount = 0.25f;
+
+        Assert.Equal((0, false), Frame());
+    }
+
+    [Fact]
+    public void AValueSteppingFasterThanTheStepFrames_IsDrawnEachFrame_NotBakedAtEveryStep()
+    {
+        var material = new Material(Shader.Find("Test/UvGradient"));
+        images[0].Material = material;
+        Frames(LayerCache.SettleFrames + 5);
+
+        var seen = Frames(LayerCache.StepFrames * 4, before: i =>
+        {
+            if (i % LayerCache.StepFrames == 0) material.SetFloat("_Strength", i + 1);
+        });
+
+        // The first step follows a long hold and is baked; each later one held too briefly before it.
+        Assert.Equal((5, true), seen[0]);
+        Assert.Single(seen, f => f.Bake);
+        Assert.Equal((0, false), seen[LayerCache.StepFrames]);
     }
 
     [Fact]
