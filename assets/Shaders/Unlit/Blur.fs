@@ -19,7 +19,6 @@ uniform vec4 _TexelSize;   // 1/width, 1/height, width, height of the atlas, in 
 out vec4 finalColor;
 
 const float MaxRadius = 8.0;
-const float Whole = 1.0 / 256.0;
 
 // Left, top, width, height of a radius's copy, as fractions of the atlas.
 vec4 cell(int radius)
@@ -40,16 +39,10 @@ vec4 copyAt(int radius, vec2 uv)
 void main()
 {
     float r = clamp(_BlurRadius, 0.0, MaxRadius);
-    int low = int(floor(r));
+    int low = min(int(floor(r)), int(MaxRadius) - 1);
     float t = r - float(low);
-    // On a whole radius (no glasses: 8; the lens at the top of the sweep: 0) one copy is enough. The test is the
-    // same for every pixel, and 1/256 of a texel is far below what shows.
-    if (t < Whole || t > 1.0 - Whole)
-    {
-        finalColor = copyAt(t < Whole ? low : low + 1, fragTexCoord) * fragColor * colDiffuse;
-        return;
-    }
-    // In between, the two copies are mixed premultiplied, so the clear margin of a cut-out sprite adds no dark fringe.
+    // The two copies around the radius, mixed premultiplied, so the clear margin of a cut-out sprite adds no dark
+    // fringe. On a whole radius the mix is one copy alone; a software GPU runs both sides of a branch, so there is none.
     vec4 a = copyAt(low, fragTexCoord);
     vec4 b = copyAt(low + 1, fragTexCoord);
     vec4 mixed = mix(vec4(a.rgb * a.a, a.a), vec4(b.rgb * b.a, b.a), t);
