@@ -226,7 +226,6 @@ public sealed partial class RaylibBackend : IPlatformBackend, IScreenshotSource,
 
     void Draw(DrawList list, Color background)
     {
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Gpu.Channel(background.R), Gpu.Channel(background.G), Gpu.Channel(background.B), (byte)255));
         renderer.Draw(list, background);
     }
 

@@ -19,6 +19,7 @@ internal sealed class Renderer : IDisposable
     // New sprites drawn under a shader: they get a texture of their own at once instead of a place in a shared page.
     readonly List<Sprite> shadedSprites = new();
     readonly Action decodeSprites;
+    readonly Func<Engine.Shader, GpuShader?> shaderOf;
     readonly DrawStates states = new();
     readonly LayerCache layers = new();
     // The first frame keeps one blending and sampling setup throughout, so that a software GPU prepares a single
@@ -34,6 +35,7 @@ internal sealed class Renderer : IDisposable
         textures = new TextureCache(fonts);
         labels = new LabelDrawer(fonts);
         decodeSprites = () => decoded = TextureCache.Decode(missingSprites);
+        shaderOf = shaders.Get;
     }
 
     /// <summary>Canvas units (origin at the centre, y up) to window pixels (origin top-left, y down).</summary>
@@ -95,6 +97,11 @@ internal sealed class Renderer : IDisposable
             states.EndFrame();
             layers.EndBake();
         }
+        // The first frame always clears: its pictures' opacity is learnt as it draws them. So does a frame whose
+        // canvas falls short of the window's pixels.
+        var wholeWindow = width >= Raylib_cs.Raylib.GetRenderWidth() && height >= Raylib_cs.Raylib.GetRenderHeight();
+        if (firstFrame || !wholeWindow || (from == 0 && !WindowCover.ByFirstDraw(list, toPixels, width, height, shaderOf)))
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Gpu.Channel(background.R), Gpu.Channel(background.G), Gpu.Channel(background.B), (byte)255));
         if (from > 0)
         {
             states.Blend(false);
