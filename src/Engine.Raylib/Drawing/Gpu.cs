@@ -8,6 +8,10 @@ internal static class Gpu
 {
     public static byte Channel(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    /// <summary>Fills the current target with the colour, opaque whatever its alpha.</summary>
+    public static void Clear(Color background) =>
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Channel(background.R), Channel(background.G), Channel(background.B), (byte)255));
+
     /// <summary>Quads whose texture coordinates are mapped into the rectangle (u0, v0, u1, v1) of the texture.</summary>
     public static void Quads(ReadOnlySpan<MeshVertex> vertices, in Matrix3x2 toPixels, Color color, uint texture, Vector4 place)
     {

@@ -51,8 +51,7 @@ internal sealed class LayerCache : IDisposable
     public int Plan(DrawList list, Color background, int width, int height, bool allowed, out bool bake)
     {
         bake = false;
-        var same = SamePrefix(list, out var sameButValues);
-        Remember(list);
+        var same = SamePrefixRemembering(list, out var sameButValues);
         if (!allowed) same = sameButValues = 0;
         var usable = Closed(list, same);
         var shaped = Closed(list, sameButValues);
@@ -134,7 +133,7 @@ internal sealed class LayerCache : IDisposable
     {
         DrawCounters.Flush();
         Raylib_cs.Raylib.BeginTextureMode(target);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Gpu.Channel(background.R), Gpu.Channel(background.G), Gpu.Channel(background.B), (byte)255));
+        Gpu.Clear(background);
     }
 
     public void EndBake()
@@ -148,30 +147,28 @@ internal sealed class LayerCache : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(copy, TextureFilter.Point);
     }
 
-    /// <summary>How many leading commands are the same as last frame's, and how many are if shader values may differ.</summary>
-    int SamePrefix(DrawList list, out int sameButValues)
-    {
-        var n = Math.Min(list.Count, lastCount);
-        var same = -1;
-        for (var i = 0; i < n; i++)
-        {
-            var now = DrawSignature.Of(list[i]);
-            if (same < 0 && !now.SameAs(last[i])) same = i;
-            if (same >= 0 && !now.SameButValues(last[i]))
-            {
-                sameButValues = i;
-                return same;
-            }
-        }
-        sameButValues = n;
-        return same < 0 ? n : same;
-    }
-
-    void Remember(DrawList list)
+    /// <summary>
+    /// How many leading commands are the same as last frame's, and how many are if shader values may differ; each
+    /// command's signature is taken once and kept for the next frame in the same pass.
+    /// </summary>
+    int SamePrefixRemembering(DrawList list, out int sameButValues)
     {
         if (last.Length < list.Count) Array.Resize(ref last, Math.Max(list.Count, last.Length * 2));
-        for (var i = 0; i < list.Count; i++) last[i] = DrawSignature.Of(list[i]);
+        var compared = Math.Min(list.Count, lastCount);
+        int same = -1, shaped = -1;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var now = DrawSignature.Of(list[i]);
+            if (i < compared && shaped < 0)
+            {
+                if (same < 0 && !now.SameAs(last[i])) same = i;
+                if (same >= 0 && !now.SameButValues(last[i])) shaped = i;
+            }
+            last[i] = now;
+        }
         lastCount = list.Count;
+        sameButValues = shaped < 0 ? compared : shaped;
+        return same < 0 ? compared : same;
     }
 
     /// <summary>The longest part of the prefix that leaves no clip open, so the rest starts without a scissor.</summary>

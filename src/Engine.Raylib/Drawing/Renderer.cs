@@ -101,7 +101,7 @@ internal sealed class Renderer : IDisposable
         // canvas falls short of the window's pixels.
         var wholeWindow = width >= Raylib_cs.Raylib.GetRenderWidth() && height >= Raylib_cs.Raylib.GetRenderHeight();
         if (firstFrame || !wholeWindow || (from == 0 && !WindowCover.ByFirstDraw(list, toPixels, width, height, shaderOf)))
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(Gpu.Channel(background.R), Gpu.Channel(background.G), Gpu.Channel(background.B), (byte)255));
+            Gpu.Clear(background);
         if (from > 0)
         {
             states.Blend(false);
@@ -174,15 +174,16 @@ internal sealed class Renderer : IDisposable
 
     bool DrawnOpaque(GpuTexture? gpu, Rect rect, in Matrix3x2 toPixels, Color color) =>
         gpu is { Failed: false, Opaque: true }
-        && DrawStates.WithoutBlending(true, color, MathF.Abs(toPixels.GetDeterminant()) * rect.Width * rect.Height, windowArea);
+        && DrawStates.WithoutBlending(true, color, PixelArea(rect, toPixels), windowArea);
+
+    static float PixelArea(Rect rect, in Matrix3x2 toPixels) => MathF.Abs(toPixels.GetDeterminant()) * rect.Width * rect.Height;
 
     void ChooseStates(GpuTexture? gpu, bool textured, Rect rect, in Matrix3x2 toPixels, Color color)
     {
         var ownTexture = textured && gpu is { Page: 0 };
         // Plain colour is an opaque white texel; a picture in a shared page keeps blending with its neighbours' draws.
         var opaque = textured ? ownTexture && gpu!.Opaque : true;
-        var area = MathF.Abs(toPixels.GetDeterminant()) * rect.Width * rect.Height;
-        states.Blend(!DrawStates.WithoutBlending(opaque, color, area, windowArea));
+        states.Blend(!DrawStates.WithoutBlending(opaque, color, PixelArea(rect, toPixels), windowArea));
         if (ownTexture) states.Sample(gpu!, DrawStates.DrawnAtOwnSize(mesh.Vertices, toPixels, gpu!.Texture.Width, gpu.Texture.Height));
     }
 
